@@ -1,0 +1,376 @@
+using System.Collections;
+using System.Reflection;
+using Bubblefall.Engine.Audio;
+using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Drawing;
+using Bubblefall.Engine.Input;
+using Bubblefall.Engine.Physics;
+using Bubblefall.Engine.Routines;
+using Bubblefall.Engine.Timing;
+using Bubblefall.Engine.Tweens;
+using Bubblefall.Engine.Ui;
+
+namespace Bubblefall.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, scenes, clocks and services, advanced one frame at a time by a host.
+/// </summary>
+/// <remarks>
+/// Each <see cref="Step"/> runs, in order: input latch and interface events → physics steps of
+/// <see cref="GameTime.FixedDeltaTime"/> (pending starts, fixed updates, the physics step and its contacts, routines
+/// waiting for the step) → pending starts → updates → routines → tweens → late updates → destruction of objects
+/// destroyed this frame → end-of-frame routines → a pending scene load → the draw list.
+/// </remarks>
+public sealed class GameRuntime
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _pendingStarts = [];
+    private readonly List<Component> _fixedUpdaters = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private readonly HashSet<Component> _drawables = [];
+    private readonly List<(SceneObject Object, double At)> _pendingDestroys = [];
+    private double _fixedAccumulator;
+    private long _nextObjectId;
+
+    /// <summary>Creates a runtime; the wall clock defaults to the machine's.</summary>
+    public GameRuntime(IClock? wallClock = null)
+    {
+        Time = new GameTime(wallClock ?? new SystemClock());
+        Routines = new RoutineScheduler(Time);
+        Scenes = new SceneManager(this);
+        Tweens = new TweenManager(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiEventSystem(this);
+        Audio = new AudioSystem(this);
+        Current = this;
+    }
+
+    /// <summary>The runtime most recently created; the game's static shortcuts read it.</summary>
+    public static GameRuntime Current { get; private set; } = null!;
+
+    /// <summary>The clocks.</summary>
+    public GameTime Time { get; }
+
+    /// <summary>The routines.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>The scenes.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Templates by name.</summary>
+    public TemplateRegistry Templates { get; } = new();
+
+    /// <summary>The tweens.</summary>
+    public TweenManager Tweens { get; }
+
+    /// <summary>The physics world.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Pointer and keys.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The interface's pointer routing.</summary>
+    public UiEventSystem Ui { get; }
+
+    /// <summary>Sound.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>The view and its safe area.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Sprite sizes by name, filled by the host from its atlas.</summary>
+    public SpriteCatalog Sprites { get; } = new();
+
+    /// <summary>The sorting layers of world sprites.</summary>
+    public SortingLayers SortingLayers { get; } = new();
+
+    /// <summary>The active cameras in the order they were enabled.</summary>
+    internal List<Camera> Cameras { get; } = [];
+
+    /// <summary>The main camera: the first active one, or null.</summary>
+    public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+
+    /// <summary>The draw list of the last completed frame.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The root objects, in order of creation.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Makes a new, active, empty object, a root or under <paramref name="parent"/> at its local origin.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var created = new SceneObject(this, name);
+        _roots.Add(created);
+        if (parent is not null)
+            created.SetParent(parent, keepWorldPosition: false);
+        return created;
+    }
+
+    /// <summary>Builds an object from a template, under <paramref name="parent"/> when given; null (logged) for an unknown template.</summary>
+    public SceneObject? Instantiate(string templateName, SceneObject? parent = null)
+    {
+        if (!Templates.TryGet(templateName, out var factory))
+        {
+            Log.Error($"There is no template named \"{templateName}\".");
+            return null;
+        }
+        var made = factory(this);
+        if (parent is not null)
+            made.SetParent(parent, keepWorldPosition: false);
+        return made;
+    }
+
+    /// <summary>Destroys an object and its children at the end of the frame, or after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Destroy(SceneObject sceneObject, float delaySeconds = 0f)
+    {
+        if (sceneObject.IsDestroyed)
+            return;
+        if (delaySeconds <= 0f)
+            sceneObject.MarkDestroyed();
+        _pendingDestroys.Add((sceneObject, Time.TimeExact + Math.Max(0f, delaySeconds)));
+        if (!InFrame && delaySeconds <= 0f)
+            ApplyDestroys();
+    }
+
+    /// <summary>
+    /// The first active object with this name; a path "Root/Child/Grandchild" names a root and the children below it
+    /// (inactive children along a path are found too).
+    /// </summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/');
+        if (slash > 0)
+        {
+            var root = _roots.FirstOrDefault(r => r.Name == nameOrPath[..slash] && !r.IsDestroyed);
+            return root?.Find(nameOrPath[(slash + 1)..]);
+        }
+        return AllObjects().FirstOrDefault(o => o.Name == nameOrPath && o.ActiveInHierarchy);
+    }
+
+    /// <summary>The first active object with this tag.</summary>
+    public SceneObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
+
+    /// <summary>Every active object with this tag, depth first.</summary>
+    public List<SceneObject> FindAllWithTag(string tag) =>
+        AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+
+    /// <summary>The first active component of type <typeparamref name="T"/>, depth first over all objects.</summary>
+    public T? FindComponent<T>() where T : class =>
+        AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
+
+    /// <summary>Every object that is not destroyed, depth first from the roots.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        var stack = new Stack<SceneObject>();
+        for (var i = _roots.Count - 1; i >= 0; i--)
+            stack.Push(_roots[i]);
+        while (stack.Count > 0)
+        {
+            var next = stack.Pop();
+            if (next.IsDestroyed)
+                continue;
+            yield return next;
+            for (var i = next.Children.Count - 1; i >= 0; i--)
+                stack.Push(next.Children[i]);
+        }
+    }
+
+    /// <summary>Starts a routine that belongs to no object.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Routines.Start(routine);
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        if (InFrame)
+            throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
+        InFrame = true;
+        try
+        {
+            BeginFrame(Math.Clamp(deltaSeconds, 0f, GameTime.MaximumDeltaTime));
+            Input.BeginFrame();
+            Ui.ProcessPointer();
+            RunPhysicsSteps();
+            Time.DeltaTime = (float)_frameDelta;
+            RunStarts();
+            Dispatch(_updaters, static c => c.RunUpdate());
+            Routines.AfterUpdate();
+            Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Dispatch(_lateUpdaters, static c => c.RunLateUpdate());
+            ApplyDestroys();
+            Routines.AtEndOfFrame();
+            ApplyDestroys();
+            Scenes.ActivateReady();
+            Audio.EndFrame();
+            BuildDrawList();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Destroys every object, kept ones too, and stops every routine; the runtime can then load a scene afresh.</summary>
+    public void Reset()
+    {
+        foreach (var root in _roots.ToArray())
+            root.TearDown();
+        _pendingDestroys.Clear();
+        _pendingStarts.Clear();
+        Routines.StopAll();
+        Scenes.Reset();
+    }
+
+    internal long NextObjectId() => ++_nextObjectId;
+
+    internal void AddRoot(SceneObject root) => _roots.Add(root);
+
+    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+
+    /// <summary>Calls a component's lifecycle method, logging instead of throwing when it fails.</summary>
+    internal void Invoke(Component component, Action<Component> call)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{component.GetType().Name} on {component.Object.PathName} failed: {e}");
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        var overrides = Overrides.Of(component.GetType());
+        if (overrides.FixedUpdate) _fixedUpdaters.Add(component);
+        if (overrides.Update) _updaters.Add(component);
+        if (overrides.LateUpdate) _lateUpdaters.Add(component);
+        if (component is IDrawable) _drawables.Add(component);
+    }
+
+    internal void Unregister(Component component)
+    {
+        var overrides = Overrides.Of(component.GetType());
+        if (overrides.FixedUpdate) _fixedUpdaters.Remove(component);
+        if (overrides.Update) _updaters.Remove(component);
+        if (overrides.LateUpdate) _lateUpdaters.Remove(component);
+        if (component is IDrawable) _drawables.Remove(component);
+    }
+
+    internal void QueueStart(Component component)
+    {
+        if (component.PendingStart)
+            return;
+        component.PendingStart = true;
+        _pendingStarts.Add(component);
+    }
+
+    /// <summary>Destroys every root object that is not kept across loads, at once.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.KeptAcrossLoads)
+                root.TearDown();
+        _pendingDestroys.RemoveAll(d => d.Object.IsTornDown);
+    }
+
+    private double _frameDelta;
+
+    private void BeginFrame(float realDelta)
+    {
+        Time.FrameCount++;
+        _frameDelta = realDelta * Time.TimeScale;
+        Time.UnscaledDeltaTime = realDelta;
+        Time.UnscaledTimeExact += realDelta;
+        Time.UnscaledTime = (float)Time.UnscaledTimeExact;
+        Time.TimeExact += _frameDelta;
+        Time.Time = (float)Time.TimeExact;
+        _fixedAccumulator += _frameDelta;
+    }
+
+    private void RunPhysicsSteps()
+    {
+        const double stepTolerance = 1e-9;
+        var stepStart = Time.TimeExact - _fixedAccumulator;
+        while (_fixedAccumulator + stepTolerance >= GameTime.FixedDeltaTime)
+        {
+            _fixedAccumulator -= GameTime.FixedDeltaTime;
+            Time.FixedStepCount++;
+            Time.FixedTime = (float)stepStart;
+            stepStart += GameTime.FixedDeltaTime;
+            Time.InFixedStep = true;
+            Time.DeltaTime = GameTime.FixedDeltaTime;
+            RunStarts();
+            Dispatch(_fixedUpdaters, static c => c.RunFixedUpdate());
+            Physics.Step(GameTime.FixedDeltaTime);
+            Routines.AfterPhysicsStep();
+            Time.InFixedStep = false;
+        }
+        _fixedAccumulator = Math.Max(0, _fixedAccumulator);
+    }
+
+    private void RunStarts()
+    {
+        // Starting may enable or create more components; those start at the next start point.
+        var starting = _pendingStarts.ToArray();
+        _pendingStarts.Clear();
+        foreach (var component in starting)
+            component.RunStart();
+    }
+
+    private void Dispatch(List<Component> components, Action<Component> call)
+    {
+        foreach (var component in components.ToArray())
+            if (component.HasStarted && component.IsActiveAndEnabled)
+                Invoke(component, call);
+    }
+
+    private void ApplyDestroys()
+    {
+        if (_pendingDestroys.Count == 0)
+            return;
+        var now = Time.TimeExact + 1e-9;
+        var due = _pendingDestroys.Where(d => d.At <= now).ToArray();
+        _pendingDestroys.RemoveAll(d => d.At <= now);
+        foreach (var (sceneObject, _) in due)
+            sceneObject.TearDown();
+    }
+
+    private void BuildDrawList()
+    {
+        DrawList.Clear();
+        if (MainCamera is { } camera)
+        {
+            DrawList.CameraPosition = camera.Object.Position;
+            DrawList.CameraSize = camera.OrthographicSize;
+            DrawList.Background = camera.Background;
+        }
+        foreach (var component in _drawables)
+            if (component.IsActiveAndEnabled)
+                ((IDrawable)component).Draw(DrawList);
+        DrawList.Sort();
+    }
+
+    /// <summary>Which frame methods a component type overrides, so the loop calls only those.</summary>
+    private sealed record Overrides(bool FixedUpdate, bool Update, bool LateUpdate)
+    {
+        private static readonly Dictionary<Type, Overrides> Cache = [];
+
+        public static Overrides Of(Type type)
+        {
+            lock (Cache)
+            {
+                if (!Cache.TryGetValue(type, out var found))
+                    Cache[type] = found = new Overrides(IsOverridden(type, "FixedUpdate"), IsOverridden(type, "Update"), IsOverridden(type, "LateUpdate"));
+                return found;
+            }
+        }
+
+        private static bool IsOverridden(Type type, string method) =>
+            type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,71 @@
+namespace Bubblefall.Engine.Diagnostics;
+
+/// <summary>The engine's log: every line goes to the console, to an optional log file and to listeners.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+
+    /// <summary>Raised for every line written, after it is formatted; tests use it to read what was logged.</summary>
+    public static event Action<LogLevel, string>? LineWritten;
+
+    /// <summary>When false the console stays quiet; the file and listeners still receive every line.</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Starts appending every line to <paramref name="path"/>, creating its folder; a failure is reported and ignored.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(path, append: true) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[warning] cannot open the log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Stops writing to the log file.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    /// <summary>Writes an information line.</summary>
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Writes a warning line.</summary>
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Writes an error line.</summary>
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes one line at the given level; safe to call from any thread.</summary>
+    public static void Write(LogLevel level, string message)
+    {
+        var line = $"[{LevelName(level)}] {message}";
+        lock (Gate)
+        {
+            if (WriteToConsole)
+                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+            _file?.WriteLine($"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        }
+        LineWritten?.Invoke(level, message);
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "warning",
+        LogLevel.Error => "error",
+        _ => "info",
+    };
+}

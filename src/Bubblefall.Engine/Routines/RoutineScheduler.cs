@@ -1,0 +1,104 @@
+using System.Collections;
+using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Timing;
+
+namespace Bubblefall.Engine.Routines;
+
+/// <summary>Runs the routines of one runtime in the phases of its frame loop.</summary>
+public sealed class RoutineScheduler
+{
+    // A wait of whole frames must not miss its frame to float rounding of the accumulated time.
+    private const double TimeTolerance = 1e-6;
+
+    private readonly List<Routine> _routines = [];
+
+    internal RoutineScheduler(GameTime time) => Time = time;
+
+    internal GameTime Time { get; }
+
+    /// <summary>The number of routines not yet finished.</summary>
+    public int Count => _routines.Count(r => !r.IsDone);
+
+    /// <summary>Starts a routine; it runs at once up to its first wait. An owner's destruction or deactivation stops it.</summary>
+    public Routine Start(IEnumerator body, Component? owner = null)
+    {
+        var routine = new Routine(this, body, owner);
+        if (owner is { IsActiveAndEnabled: false })
+        {
+            Diagnostics.Log.Warning($"A routine was started on the inactive object {owner.Object.PathName}; it will not run.");
+            routine.Stop();
+            return routine;
+        }
+        _routines.Add(routine);
+        routine.Advance();
+        return routine;
+    }
+
+    /// <summary>Stops every routine owned by <paramref name="owner"/>.</summary>
+    public void StopAllOf(Component owner)
+    {
+        foreach (var routine in _routines.ToArray())
+            if (routine.Owner == owner)
+                routine.Stop();
+    }
+
+    internal void StopAllOfObject(SceneObject sceneObject)
+    {
+        foreach (var routine in _routines.ToArray())
+            if (routine.Owner?.Object == sceneObject)
+                routine.Stop();
+    }
+
+    internal void StopAll()
+    {
+        foreach (var routine in _routines.ToArray())
+            routine.Stop();
+        _routines.Clear();
+    }
+
+    internal void AfterPhysicsStep() =>
+        Resume(r => r.WaitingFor == WaitKind.NextPhysicsStep && r.YieldedAtStep < Time.FixedStepCount);
+
+    internal void AfterUpdate() => Resume(IsDueThisFrame);
+
+    internal void AtEndOfFrame() => Resume(r => r.WaitingFor == WaitKind.EndOfFrame);
+
+    private bool IsDueThisFrame(Routine routine)
+    {
+        if (routine.WaitingOn is { } waitable)
+            return waitable is not Routine && waitable.IsDone;
+        var laterFrame = routine.YieldedAtFrame < Time.FrameCount;
+        return routine.WaitingFor switch
+        {
+            WaitKind.NextFrame => laterFrame,
+            WaitKind.Seconds => Time.TimeExact + TimeTolerance >= routine.ResumeAt,
+            WaitKind.RealSeconds => Time.UnscaledTimeExact + TimeTolerance >= routine.ResumeAt,
+            WaitKind.Until => laterFrame && routine.Condition!(),
+            WaitKind.While => laterFrame && !routine.Condition!(),
+            _ => false,
+        };
+    }
+
+    private void Resume(Func<Routine, bool> isDue)
+    {
+        foreach (var routine in _routines.ToArray())
+        {
+            if (routine.IsDone)
+                continue;
+            bool due;
+            try
+            {
+                due = isDue(routine);
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Log.Error($"The wait condition of a routine of {routine.Owner?.Object.PathName ?? "the runtime"} failed: {e}");
+                routine.Stop();
+                continue;
+            }
+            if (due)
+                routine.Advance();
+        }
+        _routines.RemoveAll(r => r.IsDone);
+    }
+}

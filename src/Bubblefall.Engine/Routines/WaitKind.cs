@@ -1,0 +1,13 @@
+namespace Bubblefall.Engine.Routines;
+
+/// <summary>The kinds of wait a routine can yield.</summary>
+public enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+    NextPhysicsStep,
+    EndOfFrame,
+    Until,
+    While,
+}

@@ -1,0 +1,8 @@
+namespace Bubblefall.Engine.Timing;
+
+/// <summary>The machine's own clock.</summary>
+public sealed class SystemClock : IClock
+{
+    /// <inheritdoc />
+    public DateTime UtcNow => DateTime.UtcNow;
+}
