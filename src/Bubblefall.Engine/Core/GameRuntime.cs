@@ -333,7 +333,8 @@ public sealed class GameRuntime
     {
         if (_pendingDestroys.Count == 0)
             return;
-        var now = Time.TimeExact + 1e-9;
+        // The same rounding allowance as timed waits, so a delay of whole frames ends on its frame.
+        var now = Time.TimeExact + 1e-6;
         var due = _pendingDestroys.Where(d => d.At <= now).ToArray();
         _pendingDestroys.RemoveAll(d => d.At <= now);
         foreach (var (sceneObject, _) in due)

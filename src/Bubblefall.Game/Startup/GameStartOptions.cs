@@ -1,0 +1,8 @@
+namespace Bubblefall.Game.Startup;
+
+/// <summary>What the player asked for on the command line.</summary>
+/// <param name="Scene">The scene to open first, or null for the usual first scene.</param>
+/// <param name="Level">A level to open straight away, or null.</param>
+/// <param name="DataFolder">Where saves and the log live.</param>
+/// <param name="Seed">A fixed seed for the random source, or null for a fresh one.</param>
+public sealed record GameStartOptions(string? Scene, int? Level, string DataFolder, int? Seed);
