@@ -5,6 +5,7 @@ using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Input;
 using Bubblefall.Engine.Physics;
+using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Timing;
 using Bubblefall.Engine.Tweens;
@@ -75,6 +76,9 @@ public sealed class GameRuntime
 
     /// <summary>Sound.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The one random source of the game; hosts replace it with a seeded one when asked to.</summary>
+    public RandomSource Random { get; set; } = new();
 
     /// <summary>The view and its safe area.</summary>
     public ScreenInfo Screen { get; } = new();

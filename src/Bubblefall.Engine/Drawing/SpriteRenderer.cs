@@ -54,14 +54,15 @@ public sealed class SpriteRenderer : Component, IDrawable
         if (string.IsNullOrEmpty(Sprite) || Color.A <= 0f)
             return;
         var scale = Object.Scale;
+        var info = Runtime.Sprites.Get(Sprite);
         list.Add(new DrawCommand
         {
             Kind = DrawKind.Sprite,
             Space = DrawSpace.World,
             Sprite = Sprite,
             Position = Object.Position,
-            Size = (Size ?? Runtime.Sprites.Get(Sprite).Size) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
-            Pivot = new Vector2(0.5f, 0.5f),
+            Size = (Size ?? info.Size) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+            Pivot = info.Pivot,
             Rotation = Object.Rotation,
             Color = Color,
             FlipX = FlipX ^ scale.X < 0,

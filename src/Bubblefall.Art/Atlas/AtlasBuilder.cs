@@ -1,0 +1,125 @@
+using SkiaSharp;
+
+namespace Bubblefall.Art.Atlas;
+
+/// <summary>Collects named sprite painters, then packs and paints them into atlas pages.</summary>
+public sealed class AtlasBuilder
+{
+    /// <summary>The largest page edge, in pixels; pages are trimmed to what they use.</summary>
+    public const int DefaultPageSize = 2048;
+
+    /// <summary>Pixels around every sprite filled with copies of its edge, so bilinear filtering never bleeds in a neighbour.</summary>
+    public const int DefaultPadding = 2;
+
+    private readonly int _pageSize;
+    private readonly int _padding;
+    private readonly List<SpriteDefinition> _sprites = [];
+    private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+
+    /// <summary>Creates a builder with the given page size and padding.</summary>
+    public AtlasBuilder(int pageSize = DefaultPageSize, int padding = DefaultPadding)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pageSize);
+        ArgumentOutOfRangeException.ThrowIfNegative(padding);
+        _pageSize = pageSize;
+        _padding = padding;
+    }
+
+    /// <summary>
+    /// Registers a sprite of <paramref name="width"/> × <paramref name="height"/> pixels; <paramref name="paint"/> draws it
+    /// on a transparent canvas into the given rectangle, which starts at the origin. The pivot defaults to the centre.
+    /// </summary>
+    public AtlasBuilder Add(
+        string name,
+        int width,
+        int height,
+        float pixelsPerUnit,
+        Action<SKCanvas, SKRect> paint,
+        SpriteBorder border = default,
+        float pivotX = 0.5f,
+        float pivotY = 0.5f)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(paint);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
+        if (width + 2 * _padding > _pageSize || height + 2 * _padding > _pageSize)
+            throw new ArgumentException($"sprite '{name}' ({width}x{height}) does not fit a {_pageSize}px page", nameof(width));
+        if (border.Left < 0 || border.Top < 0 || border.Right < 0 || border.Bottom < 0
+            || border.Left + border.Right > width || border.Top + border.Bottom > height)
+            throw new ArgumentException($"sprite '{name}' has a border {border} that does not fit {width}x{height}", nameof(border));
+        if (!_names.Add(name))
+            throw new ArgumentException($"sprite '{name}' is registered twice", nameof(name));
+
+        _sprites.Add(new SpriteDefinition(name, width, height, pixelsPerUnit, paint, border, pivotX, pivotY));
+        return this;
+    }
+
+    /// <summary>Packs and paints every registered sprite; sprites are painted in parallel, each on its own canvas.</summary>
+    public SpriteAtlas Build()
+    {
+        var layout = new ShelfPacker(_pageSize, _padding).Pack(_sprites.Select(s => (s.Width, s.Height)).ToArray());
+        var pixels = layout.PageSizes.Select(size => new byte[size.Width * size.Height * 4]).ToArray();
+
+        Parallel.For(0, _sprites.Count, i =>
+        {
+            var place = layout.Placements[i];
+            var pageWidth = layout.PageSizes[place.Page].Width;
+            Paint(_sprites[i], pixels[place.Page], pageWidth, place.X, place.Y);
+        });
+
+        var pages = layout.PageSizes.Select((size, i) => new AtlasPage(size.Width, size.Height, pixels[i])).ToArray();
+        var regions = _sprites.Select((s, i) =>
+        {
+            var place = layout.Placements[i];
+            return new SpriteRegion(s.Name, place.Page, place.X, place.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.Border);
+        });
+        return new SpriteAtlas(pages, regions);
+    }
+
+    private void Paint(SpriteDefinition sprite, byte[] page, int pageWidth, int x, int y)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            sprite.Paint(canvas, new SKRect(0, 0, sprite.Width, sprite.Height));
+        }
+        CopyWithExtrudedEdges(bitmap.GetPixelSpan(), bitmap.RowBytes, sprite.Width, sprite.Height, page, pageWidth, x, y);
+    }
+
+    private void CopyWithExtrudedEdges(ReadOnlySpan<byte> source, int sourceStride, int width, int height, byte[] page, int pageWidth, int x, int y)
+    {
+        var stride = pageWidth * 4;
+        for (var row = 0; row < height; row++)
+        {
+            var sourceRow = source.Slice(row * sourceStride, width * 4);
+            var target = (y + row) * stride;
+            sourceRow.CopyTo(page.AsSpan(target + x * 4));
+            for (var k = 1; k <= _padding; k++)
+            {
+                sourceRow[..4].CopyTo(page.AsSpan(target + (x - k) * 4));
+                sourceRow[^4..].CopyTo(page.AsSpan(target + (x + width - 1 + k) * 4));
+            }
+        }
+
+        var paddedRow = (width + 2 * _padding) * 4;
+        var left = (x - _padding) * 4;
+        for (var k = 1; k <= _padding; k++)
+        {
+            page.AsSpan(y * stride + left, paddedRow).CopyTo(page.AsSpan((y - k) * stride + left));
+            page.AsSpan((y + height - 1) * stride + left, paddedRow).CopyTo(page.AsSpan((y + height - 1 + k) * stride + left));
+        }
+    }
+
+    private sealed record SpriteDefinition(
+        string Name,
+        int Width,
+        int Height,
+        float PixelsPerUnit,
+        Action<SKCanvas, SKRect> Paint,
+        SpriteBorder Border,
+        float PivotX,
+        float PivotY);
+}

@@ -1,0 +1,149 @@
+using System.Text.Json;
+using Bubblefall.Engine.Diagnostics;
+
+namespace Bubblefall.Art.Atlas;
+
+/// <summary>
+/// Keeps a built atlas on disk as PNG pages plus a JSON index in "atlas-v{version}" under a cache folder, so later
+/// starts skip painting. A cache that cannot be used is logged and rebuilt; a new cache is written to a temporary
+/// folder and renamed into place, so a crash never leaves half of one behind.
+/// </summary>
+public static class AtlasCache
+{
+    /// <summary>The index file inside a cache folder.</summary>
+    public const string IndexFileName = "index.json";
+
+    private const string FolderPrefix = "atlas-v";
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/bubblefall, else ~/.cache/bubblefall.</summary>
+    public static string DefaultFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "bubblefall");
+    }
+
+    /// <summary>The folder under <paramref name="cacheFolder"/> that holds the atlas of one art version.</summary>
+    public static string VersionFolder(string cacheFolder, int version) => Path.Combine(cacheFolder, FolderPrefix + version);
+
+    /// <summary>
+    /// Returns the atlas cached for <paramref name="version"/> under <paramref name="cacheFolder"/>; when there is none
+    /// or it is unusable, builds it with <paramref name="build"/>, stores it (dropping caches of other versions) and returns it.
+    /// </summary>
+    public static SpriteAtlas LoadOrBuild(string cacheFolder, int version, Func<SpriteAtlas> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        var folder = VersionFolder(cacheFolder, version);
+        var cached = TryLoad(folder, version);
+        if (cached is not null)
+            return cached;
+
+        var atlas = build();
+        Store(atlas, cacheFolder, version);
+        return atlas;
+    }
+
+    /// <summary>Writes the atlas pages and index straight into <paramref name="folder"/>, creating it.</summary>
+    public static void Save(SpriteAtlas atlas, string folder, int version)
+    {
+        Directory.CreateDirectory(folder);
+        var pages = new List<AtlasIndex.PageFile>();
+        for (var i = 0; i < atlas.Pages.Count; i++)
+        {
+            var page = atlas.Pages[i];
+            var file = $"page-{i}.png";
+            PagePng.Write(page, Path.Combine(folder, file));
+            pages.Add(new AtlasIndex.PageFile(file, page.Width, page.Height));
+        }
+        // The index goes last: a folder without one is never mistaken for a complete cache.
+        var index = new AtlasIndex(version, pages, atlas.Regions);
+        File.WriteAllText(Path.Combine(folder, IndexFileName), JsonSerializer.Serialize(index, JsonOptions));
+    }
+
+    /// <summary>Loads the atlas cached in <paramref name="folder"/>, or logs a warning saying why not and returns null.</summary>
+    public static SpriteAtlas? TryLoad(string folder, int version)
+    {
+        if (!File.Exists(Path.Combine(folder, IndexFileName)))
+        {
+            Log.Warning($"no atlas cache in {folder}; painting the sprites");
+            return null;
+        }
+        try
+        {
+            return Load(folder, version);
+        }
+        catch (Exception e) when (e is InvalidDataException or JsonException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the atlas cache in {folder} is unusable ({e.Message}); painting the sprites again");
+            return null;
+        }
+    }
+
+    private static SpriteAtlas Load(string folder, int version)
+    {
+        var index = JsonSerializer.Deserialize<AtlasIndex>(File.ReadAllText(Path.Combine(folder, IndexFileName)), JsonOptions)
+            ?? throw new InvalidDataException("the index is empty");
+        if (index.Version != version)
+            throw new InvalidDataException($"it holds art version {index.Version}, not {version}");
+
+        var pages = index.Pages.Select(entry =>
+        {
+            if (Path.GetFileName(entry.File) != entry.File)
+                throw new InvalidDataException($"page file '{entry.File}' is not a plain file name");
+            return PagePng.Read(Path.Combine(folder, entry.File), entry.Width, entry.Height);
+        }).ToArray();
+        return new SpriteAtlas(pages, index.Regions);
+    }
+
+    private static void Store(SpriteAtlas atlas, string cacheFolder, int version)
+    {
+        var folder = VersionFolder(cacheFolder, version);
+        var temporary = $"{folder}.tmp-{Guid.NewGuid():N}";
+        try
+        {
+            Save(atlas, temporary, version);
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+            Directory.Move(temporary, folder);
+            Log.Info($"atlas cache written to {folder}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not write the atlas cache to {folder} ({e.Message}); the game runs without it");
+            TryDelete(temporary);
+            return;
+        }
+        RemoveOtherVersions(cacheFolder, folder);
+    }
+
+    private static void RemoveOtherVersions(string cacheFolder, string keep)
+    {
+        foreach (var stale in Directory.EnumerateDirectories(cacheFolder, FolderPrefix + "*"))
+        {
+            if (!string.Equals(Path.GetFullPath(stale), Path.GetFullPath(keep), StringComparison.Ordinal))
+                TryDelete(stale);
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not remove the old atlas cache {folder} ({e.Message})");
+        }
+    }
+}

@@ -1,0 +1,102 @@
+namespace Bubblefall.Art.Sound;
+
+/// <summary>Synthesizes the game's sound effects from sines and filtered noise; the same clip every time.</summary>
+public static class SoundSynth
+{
+    private const double Tau = 2 * Math.PI;
+
+    // Partials of a small bell: ratio to the note, loudness and decay time; the slightly sharp fourth partial adds shimmer.
+    private static readonly (double Ratio, double Loudness, double Decay)[] BellPartials =
+        [(1, 1, 0.35), (2, 0.35, 0.2), (3, 0.12, 0.1), (4.07, 0.08, 0.05)];
+
+    /// <summary>A bubble bursting: a quick downward sine blip on a tiny noise click.</summary>
+    public static SoundClip Pop()
+    {
+        var buffer = new SignalBuffer(0.14);
+        var noise = new Random(11);
+        var smooth = new ResonantFilter(0.7f);
+        var phase = 0.0;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = SignalBuffer.TimeOf(i);
+            phase += Tau * (280 + 720 * Math.Exp(-t / 0.025)) / SignalBuffer.Rate;
+            var envelope = (1 - Math.Exp(-t / 0.002)) * Math.Exp(-t / 0.04);
+            var tone = Math.Sin(phase) + 0.25 * Math.Sin(2 * phase) * Math.Exp(-t / 0.02);
+            var white = (float)(noise.NextDouble() * 2 - 1);
+            smooth.Process(white, 3000);
+            var click = (white - smooth.Low) * 0.5 * Math.Exp(-t / 0.003);
+            buffer.Samples[i] = (float)(tone * envelope + click);
+        }
+        return buffer.Finish("pop", 0.8f);
+    }
+
+    /// <summary>A ball leaving the launcher: a short whoosh of noise swept up and back down.</summary>
+    public static SoundClip Shot()
+    {
+        const double length = 0.32;
+        var buffer = new SignalBuffer(length);
+        var noise = new Random(23);
+        var filter = new ResonantFilter(0.5f);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var progress = SignalBuffer.TimeOf(i) / length;
+            var sweep = Math.Sin(Math.PI * Math.Min(1, progress * 1.4));
+            filter.Process((float)(noise.NextDouble() * 2 - 1), (float)(500 + 2200 * sweep));
+            var envelope = Math.Pow(Math.Sin(Math.PI * Math.Pow(progress, 0.55)), 2);
+            buffer.Samples[i] = (float)(filter.Band * envelope + 0.4 * filter.Low * envelope);
+        }
+        return buffer.Finish("shot", 0.6f);
+    }
+
+    /// <summary>A ball touching a wall: a soft low thud.</summary>
+    public static SoundClip Bounce()
+    {
+        var buffer = new SignalBuffer(0.2);
+        var noise = new Random(37);
+        var muffle = new ResonantFilter(1f);
+        var phase = 0.0;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = SignalBuffer.TimeOf(i);
+            phase += Tau * (70 + 90 * Math.Exp(-t / 0.03)) / SignalBuffer.Rate;
+            var envelope = (1 - Math.Exp(-t / 0.003)) * Math.Exp(-t / 0.06);
+            muffle.Process((float)(noise.NextDouble() * 2 - 1), 400);
+            buffer.Samples[i] = (float)(Math.Sin(phase) * envelope + 0.4 * muffle.Low * Math.Exp(-t / 0.012));
+        }
+        return buffer.Finish("bounce", 0.8f);
+    }
+
+    /// <summary>An interface tick: a very short bright blip.</summary>
+    public static SoundClip Click()
+    {
+        var buffer = new SignalBuffer(0.05);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = SignalBuffer.TimeOf(i);
+            buffer.Samples[i] = (float)(Math.Sin(Tau * 1800 * t) * Math.Exp(-t / 0.008) + 0.5 * Math.Sin(Tau * 3600 * t) * Math.Exp(-t / 0.004));
+        }
+        return buffer.Finish("click", 0.55f);
+    }
+
+    /// <summary>A reward: two bell notes a fifth apart.</summary>
+    public static SoundClip Chime()
+    {
+        var buffer = new SignalBuffer(1.3);
+        AddBell(buffer, 1046.5, start: 0, loudness: 1);
+        AddBell(buffer, 1568.0, start: 0.14, loudness: 0.85);
+        return buffer.Finish("chime", 0.7f);
+    }
+
+    private static void AddBell(SignalBuffer buffer, double frequency, double start, double loudness)
+    {
+        for (var i = (int)(start * SignalBuffer.Rate); i < buffer.Length; i++)
+        {
+            var t = SignalBuffer.TimeOf(i) - start;
+            var attack = 1 - Math.Exp(-t / 0.002);
+            var sum = 0.0;
+            foreach (var (ratio, partLoudness, decay) in BellPartials)
+                sum += partLoudness * Math.Sin(Tau * frequency * ratio * t) * Math.Exp(-t / decay);
+            buffer.Samples[i] += (float)(loudness * attack * sum);
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using Bubblefall.Art.Atlas;
+using Bubblefall.Engine.Diagnostics;
+using SkiaSharp;
+
+namespace Bubblefall.Art.Tests.Atlas;
+
+public sealed class AtlasCacheTests : IDisposable
+{
+    private const int Version = 7;
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "bubblefall-atlas-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _warnings = [];
+    private int _builds;
+
+    public AtlasCacheTests() => Log.LineWritten += Collect;
+
+    public void Dispose()
+    {
+        Log.LineWritten -= Collect;
+        if (Directory.Exists(_root))
+            Directory.Delete(_root, recursive: true);
+    }
+
+    private string VersionFolder => AtlasCache.VersionFolder(_root, Version);
+
+    [Fact]
+    public void A_saved_atlas_loads_back_with_the_same_regions_and_pixels()
+    {
+        var built = Load();
+        var loaded = Load();
+
+        Assert.Equal(1, _builds);
+        Assert.Equal(built.Regions.OrderBy(r => r.Name), loaded.Regions.OrderBy(r => r.Name));
+        Assert.Equal(built.Pages.Count, loaded.Pages.Count);
+        for (var i = 0; i < built.Pages.Count; i++)
+        {
+            Assert.Equal((built.Pages[i].Width, built.Pages[i].Height), (loaded.Pages[i].Width, loaded.Pages[i].Height));
+            Assert.Equal(built.Pages[i].Pixels, loaded.Pages[i].Pixels);
+        }
+    }
+
+    public static TheoryData<string, Action<string>> Damage => new()
+    {
+        { "index is not JSON", folder => File.WriteAllText(Path.Combine(folder, AtlasCache.IndexFileName), "{ not json") },
+        { "index lacks the regions", folder => File.WriteAllText(Path.Combine(folder, AtlasCache.IndexFileName), """{"Version":7,"Pages":[]}""") },
+        { "index is of another version", folder => Rewrite(folder, "\"Version\": 7", "\"Version\": 6") },
+        { "region outside its page", folder => Rewrite(folder, "\"X\": ", "\"X\": 9999") },
+        { "page points outside the folder", folder => Rewrite(folder, "page-0.png", "../page-0.png") },
+        { "page is missing", folder => File.Delete(Path.Combine(folder, "page-0.png")) },
+        { "page is not a PNG", folder => File.WriteAllText(Path.Combine(folder, "page-0.png"), "garbage") },
+        { "page is cut short", folder => Truncate(Path.Combine(folder, "page-0.png")) },
+        { "page has the wrong size", folder => WriteBlankPng(Path.Combine(folder, "page-0.png"), 3, 5) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_cache_is_reported_and_rebuilt(string damage, Action<string> spoil)
+    {
+        Load();
+        spoil(VersionFolder);
+
+        var rebuilt = Load();
+
+        Assert.True(_builds == 2, $"a cache whose {damage} was used");
+        Assert.Contains(_warnings, w => w.Contains(VersionFolder, StringComparison.Ordinal));
+        Assert.True(rebuilt.TryGet("gradient", out _));
+        Load();
+        Assert.Equal(2, _builds);
+    }
+
+    [Fact]
+    public void A_missing_cache_is_reported_built_and_written()
+    {
+        Load();
+
+        Assert.Equal(1, _builds);
+        Assert.Contains(_warnings, w => w.Contains(VersionFolder, StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(VersionFolder, AtlasCache.IndexFileName)));
+        Assert.Equal([VersionFolder], Directory.GetDirectories(_root));
+    }
+
+    [Fact]
+    public void Writing_a_new_version_removes_the_caches_of_other_versions()
+    {
+        AtlasCache.LoadOrBuild(_root, Version - 1, Build);
+        Directory.CreateDirectory(AtlasCache.VersionFolder(_root, Version) + ".tmp-left-by-a-crash");
+
+        Load();
+
+        Assert.Equal([VersionFolder], Directory.GetDirectories(_root));
+    }
+
+    [Fact]
+    public void An_unwritable_cache_folder_still_gives_the_built_atlas()
+    {
+        Directory.CreateDirectory(_root);
+        var blocked = Path.Combine(_root, "a-file-not-a-folder");
+        File.WriteAllText(blocked, "");
+
+        var atlas = AtlasCache.LoadOrBuild(blocked, Version, Build);
+
+        Assert.True(atlas.TryGet("gradient", out _));
+        Assert.Contains(_warnings, w => w.Contains("could not write", StringComparison.Ordinal));
+    }
+
+    private SpriteAtlas Load() => AtlasCache.LoadOrBuild(_root, Version, Build);
+
+    // Soft gradients down to nearly transparent pixels are where premultiplied values lose precision if anything does.
+    private SpriteAtlas Build()
+    {
+        _builds++;
+        return new AtlasBuilder(pageSize: 128)
+            .Add("gradient", 100, 60, 100, (canvas, bounds) =>
+            {
+                using var shader = SKShader.CreateLinearGradient(
+                    new SKPoint(0, 0), new SKPoint(bounds.Width, bounds.Height),
+                    [new SKColor(255, 40, 90, 255), new SKColor(30, 200, 255, 3)],
+                    SKShaderTileMode.Clamp);
+                using var paint = new SKPaint { Shader = shader };
+                canvas.DrawRect(bounds, paint);
+            }, new SpriteBorder(1, 2, 3, 4))
+            .Add("circle", 90, 90, 50, (canvas, bounds) =>
+            {
+                using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(250, 220, 10, 180) };
+                canvas.DrawCircle(bounds.MidX, bounds.MidY, 40, paint);
+            }, pivotY: 0.75f)
+            .Build();
+    }
+
+    private void Collect(LogLevel level, string message)
+    {
+        if (level == LogLevel.Warning && message.Contains(_root, StringComparison.Ordinal))
+        {
+            lock (_warnings)
+                _warnings.Add(message);
+        }
+    }
+
+    private static void Rewrite(string folder, string find, string replacement)
+    {
+        var index = Path.Combine(folder, AtlasCache.IndexFileName);
+        var text = File.ReadAllText(index);
+        Assert.Contains(find, text);
+        File.WriteAllText(index, text.Replace(find, replacement));
+    }
+
+    private static void Truncate(string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+    }
+
+    private static void WriteBlankPng(string file, int width, int height)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(file, data.ToArray());
+    }
+}
