@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Reflection;
 using Bubblefall.Engine.Audio;
+using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Input;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Routines;
+using Bubblefall.Engine.Storage;
 using Bubblefall.Engine.Timing;
 using Bubblefall.Engine.Tweens;
 using Bubblefall.Engine.Ui;
@@ -31,6 +33,8 @@ public sealed class GameRuntime
     private readonly List<Component> _lateUpdaters = [];
     private readonly HashSet<Component> _drawables = [];
     private readonly List<(SceneObject Object, double At)> _pendingDestroys = [];
+    private Resources? _resources;
+    private SettingsStore? _settings;
     private double _fixedAccumulator;
     private long _nextObjectId;
 
@@ -79,6 +83,23 @@ public sealed class GameRuntime
 
     /// <summary>The one random source of the game; hosts replace it with a seeded one when asked to.</summary>
     public RandomSource Random { get; set; } = new();
+
+    /// <summary>The read-only game data; by default the "content" folder found next to the program.</summary>
+    public Resources Resources
+    {
+        get => _resources ??= new Resources(Resources.FindContentRoot());
+        set => _resources = value;
+    }
+
+    /// <summary>The player's saved settings and progress; the host opens it before the first scene.</summary>
+    public SettingsStore Settings
+    {
+        get => _settings ?? throw new InvalidOperationException("No settings store has been opened for this runtime.");
+        set => _settings = value;
+    }
+
+    /// <summary>True once a settings store has been given to the runtime.</summary>
+    public bool HasSettings => _settings is not null;
 
     /// <summary>The view and its safe area.</summary>
     public ScreenInfo Screen { get; } = new();

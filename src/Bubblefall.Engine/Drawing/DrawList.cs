@@ -42,7 +42,7 @@ public sealed class DrawList
         _sortedScreen.Clear();
     }
 
-    /// <summary>Orders world commands by sorting layer, order and source; screen commands by canvas order, then as added.</summary>
+    /// <summary>Orders world commands by sorting layer, order and source; screen commands by canvas order, then canvas creation, then as added.</summary>
     internal void Sort()
     {
         _world.Sort(static (a, b) =>
@@ -55,6 +55,7 @@ public sealed class DrawList
         _screen.Sort(static (a, b) =>
         {
             var c = a.Command.SortingLayer.CompareTo(b.Command.SortingLayer);
+            if (c == 0) c = a.Command.Sequence.CompareTo(b.Command.Sequence);
             return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
         foreach (var (command, _) in _world)
