@@ -44,7 +44,7 @@ public sealed class GameRuntime
         Time = new GameTime(wallClock ?? new SystemClock());
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this);
-        Tweens = new TweenManager(this);
+        Tweens = new TweenManager();
         Physics = new PhysicsWorld(this);
         Ui = new UiEventSystem(this);
         Audio = new AudioSystem(this);
@@ -238,7 +238,7 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>Destroys every object, kept ones too, and stops every routine; the runtime can then load a scene afresh.</summary>
+    /// <summary>Destroys every object, kept ones too, and stops every routine and tween; the runtime can then load a scene afresh.</summary>
     public void Reset()
     {
         foreach (var root in _roots.ToArray())
@@ -246,6 +246,7 @@ public sealed class GameRuntime
         _pendingDestroys.Clear();
         _pendingStarts.Clear();
         Routines.StopAll();
+        Tweens.KillAll();
         Scenes.Reset();
     }
 

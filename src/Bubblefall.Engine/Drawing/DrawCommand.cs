@@ -59,7 +59,7 @@ public struct DrawCommand
     /// <summary>The clip rectangle of a <see cref="DrawKind.PushClip"/>: left, top (screen) or bottom (world), width, height.</summary>
     public Vector4 Clip;
 
-    /// <summary>Sorting layer index (world), used to order the list.</summary>
+    /// <summary>Sorting layer index of a world command, or the sort order of the canvas of a screen command.</summary>
     public int SortingLayer;
 
     /// <summary>Order inside the sorting layer.</summary>

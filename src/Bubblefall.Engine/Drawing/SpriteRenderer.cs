@@ -4,7 +4,7 @@ using Bubblefall.Engine.Core;
 namespace Bubblefall.Engine.Drawing;
 
 /// <summary>Draws a named sprite at its object's place in the world.</summary>
-public sealed class SpriteRenderer : Component, IDrawable
+public sealed class SpriteRenderer : Component, IDrawable, IColorTarget
 {
     private string _sortingLayerName = "Default";
     private int _sortingLayer;

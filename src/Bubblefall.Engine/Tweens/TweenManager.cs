@@ -1,18 +1,78 @@
 using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Diagnostics;
 
 namespace Bubblefall.Engine.Tweens;
 
-/// <summary>Runs the runtime's tweens once per frame.</summary>
+/// <summary>
+/// Runs the runtime's tweens once per frame, after the routines and before the late updates. Make tweens here or with
+/// the extension methods of <see cref="SceneObjectTweens"/> and <see cref="ColorTweens"/>.
+/// </summary>
 public sealed class TweenManager
 {
-    private readonly GameRuntime _runtime;
+    private readonly List<Tween> _tweens = [];
 
-    internal TweenManager(GameRuntime runtime) => _runtime = runtime;
+    internal TweenManager() { }
+
+    /// <summary>The number of tweens running (sequences count once, not their steps).</summary>
+    public int Count => _tweens.Count(IsRunning);
+
+    /// <summary>A tween of a number from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="setter"/> every frame.</summary>
+    public Tween Value(float from, float to, float duration, Action<float> setter) =>
+        Add(new ValueTween<float>(duration, () => from, _ => to, setter, float.Lerp));
+
+    /// <summary>An empty sequence to fill with steps.</summary>
+    public Sequence Sequence() => Add(new Sequence());
+
+    /// <summary>True while a running tween is tied to <paramref name="target"/>.</summary>
+    public bool IsTweening(SceneObject target) => _tweens.Any(t => IsRunning(t) && t.Target == target);
+
+    /// <summary>Kills every running tween tied to <paramref name="target"/>, completing them when asked.</summary>
+    public void KillAll(SceneObject target, bool complete = false)
+    {
+        foreach (var tween in _tweens.ToArray())
+            if (IsRunning(tween) && tween.Target == target)
+                tween.Kill(complete);
+    }
+
+    /// <summary>Kills every running tween without completing it.</summary>
+    public void KillAll()
+    {
+        foreach (var tween in _tweens.ToArray())
+            tween.Kill();
+        _tweens.Clear();
+    }
+
+    /// <summary>Starts running a new tween.</summary>
+    internal T Add<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        _ = _runtime;
-        _ = deltaTime;
-        _ = unscaledDeltaTime;
+        // Tweens made by a callback during this pass start moving in the next frame.
+        foreach (var tween in _tweens.ToArray())
+        {
+            if (!IsRunning(tween))
+                continue;
+            if (tween.Target is { IsDestroyed: true })
+            {
+                tween.Kill();
+                continue;
+            }
+            try
+            {
+                tween.Step(tween.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A tween of {tween.Target?.PathName ?? "no object"} failed and was stopped: {e}");
+                tween.Kill();
+            }
+        }
+        _tweens.RemoveAll(t => !IsRunning(t));
     }
+
+    private static bool IsRunning(Tween tween) => !tween.IsDone && tween.Parent is null;
 }

@@ -4,7 +4,7 @@ using Bubblefall.Engine.Drawing;
 namespace Bubblefall.Engine.Ui;
 
 /// <summary>Something an interface draws in its object's rectangle: an image or a text.</summary>
-public abstract class UiGraphic : Component
+public abstract class UiGraphic : Component, IColorTarget
 {
     /// <summary>Makes a graphic that catches the pointer or lets it through by default.</summary>
     private protected UiGraphic(bool raycastTarget) => RaycastTarget = raycastTarget;
