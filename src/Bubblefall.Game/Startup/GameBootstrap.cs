@@ -1,4 +1,6 @@
 using Bubblefall.Engine.Core;
+using Bubblefall.Game.Core;
+using Bubblefall.Game.Scenes;
 
 namespace Bubblefall.Game.Startup;
 
@@ -6,7 +8,7 @@ namespace Bubblefall.Game.Startup;
 public static class GameBootstrap
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = "demo";
+    public const string DefaultScene = DemoScene.Name;
 
     /// <summary>The level asked for on the command line, kept for the game scene.</summary>
     public static int? RequestedLevel { get; private set; }
@@ -14,11 +16,33 @@ public static class GameBootstrap
     /// <summary>Registers everything the game needs on <paramref name="runtime"/>.</summary>
     public static void Configure(GameRuntime runtime, GameStartOptions options)
     {
+        ResetStatics();
         RequestedLevel = options.Level;
-        _ = runtime;
+        runtime.SortingLayers.Define("Background", "Default", "Balls", "Effects", "Front");
+        DefinePhysicsLayers(runtime);
+        runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
+        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 
     /// <summary>Opens the first scene: the one asked for, else the default.</summary>
     public static void Start(GameRuntime runtime, GameStartOptions options) =>
         runtime.Scenes.Load(options.Scene ?? DefaultScene);
+
+    /// <summary>Puts every process-wide holder of the game back to its program-start state.</summary>
+    public static void ResetStatics()
+    {
+        RequestedLevel = null;
+        LevelData.ResetStatics();
+        LevelEditorBase.ResetStatics();
+    }
+
+    private static void DefinePhysicsLayers(GameRuntime runtime)
+    {
+        var layers = runtime.Physics.Layers;
+        layers.Define(GameLayers.Mesh, "Mesh");
+        layers.Define(GameLayers.Border, "Border");
+        layers.Define(GameLayers.Ball, "Ball");
+        layers.Define(GameLayers.NewBall, "NewBall");
+        layers.Define(GameLayers.FallingBall, "FallingBall");
+    }
 }
