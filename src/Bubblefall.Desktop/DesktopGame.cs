@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using Bubblefall.Art.Sound;
+using Bubblefall.Art.Sprites;
+using Bubblefall.Desktop.Audio;
+using Bubblefall.Desktop.Diagnostics;
+using Bubblefall.Desktop.Display;
+using Bubblefall.Desktop.Drawing;
+using Bubblefall.Desktop.Input;
+using Bubblefall.Desktop.Launch;
+using Bubblefall.Desktop.Text;
+using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Randomness;
+using Bubblefall.Game.Startup;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Bubblefall.Desktop;
+
+/// <summary>
+/// The game's window. It steps the runtime 60 times a second, feeds it the mouse and keys, plays its sounds and
+/// draws its draw list letterboxed to 9:16. F11 toggles borderless full screen; Escape is only the game's back key,
+/// closing the window is what quits. A screenshot run takes no input, runs unthrottled (each frame still counts as
+/// 1/60 s), writes the asked-for frame as a PNG and closes.
+/// </summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    private readonly LaunchOptions _options;
+    private readonly GameStartOptions _start;
+    private readonly byte[] _fontFile;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameRuntime _runtime = new();
+    private readonly Stopwatch _frameWork = new();
+    private AtlasTextures? _atlas;
+    private TextRenderer? _text;
+    private DrawListRenderer? _renderer;
+    private SoundPlayer? _sound;
+    private WindowSize _windowedSize;
+    private bool _fullScreenKeyHeld;
+    private bool _resizing;
+    private int _framesStepped;
+
+    /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>.</summary>
+    public DesktopGame(LaunchOptions options, GameStartOptions start, byte[] fontFile)
+    {
+        _options = options;
+        _start = start;
+        _fontFile = fontFile;
+        _windowedSize = options.WindowSize;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowSize.Width,
+            PreferredBackBufferHeight = options.WindowSize.Height,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = !IsScreenshotRun,
+        };
+        IsFixedTimeStep = !IsScreenshotRun;
+        TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
+        IsMouseVisible = true;
+        Window.Title = "Bubblefall";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>How long each frame's update and drawing took.</summary>
+    public FrameTimeMeter FrameTimes { get; } = new();
+
+    /// <summary>The process's exit code once the window has closed.</summary>
+    public int ExitCode { get; private set; }
+
+    private bool IsScreenshotRun => _options.ScreenshotPath is not null;
+
+    /// <inheritdoc />
+    protected override void LoadContent()
+    {
+        _atlas = new AtlasTextures(GraphicsDevice, GameArt.LoadOrBuildAtlas());
+        _atlas.RegisterIn(_runtime.Sprites);
+        _text = new TextRenderer(_fontFile);
+        _renderer = new DrawListRenderer(GraphicsDevice, _atlas, _text);
+
+        var clips = SoundLibrary.BuildAll().Values;
+        // The lengths matter to the game with or without a sound device: voices end when their clip would.
+        foreach (var clip in clips)
+            _runtime.Audio.RegisterClip(clip.Name, (float)clip.Duration);
+        _sound = SoundPlayer.Open(clips);
+
+        if (_start.Seed is { } seed)
+            _runtime.Random = new RandomSource(seed);
+        GameBootstrap.Configure(_runtime, _start);
+        GameBootstrap.Start(_runtime, _start);
+    }
+
+    /// <inheritdoc />
+    protected override void Dispose(bool disposing)
+    {
+        // Before the base class lets go of the graphics device these belong to.
+        if (disposing)
+        {
+            _sound?.Dispose();
+            _renderer?.Dispose();
+            _text?.Dispose();
+            _atlas?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    /// <inheritdoc />
+    protected override void Update(GameTime gameTime)
+    {
+        _frameWork.Start();
+        if (!IsScreenshotRun)
+        {
+            var keyboard = Keyboard.GetState();
+            FeedInput(keyboard);
+            ToggleFullScreenOnF11(keyboard);
+        }
+        _runtime.Step(FrameSeconds);
+        _framesStepped++;
+        _sound!.Play(_runtime.Audio.TakeCommands());
+        base.Update(gameTime);
+        _frameWork.Stop();
+    }
+
+    /// <inheritdoc />
+    protected override void Draw(GameTime gameTime)
+    {
+        _frameWork.Start();
+        if (IsScreenshotRun && _framesStepped >= _options.ScreenshotFrame)
+        {
+            WriteScreenshot();
+        }
+        else
+        {
+            var backBuffer = GraphicsDevice.PresentationParameters;
+            Render(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+        }
+        base.Draw(gameTime);
+        _frameWork.Stop();
+        FrameTimes.Add(_frameWork.Elapsed);
+        _frameWork.Reset();
+    }
+
+    private void Render(int width, int height)
+    {
+        GraphicsDevice.RasterizerState = RasterizerState.CullNone;
+        GraphicsDevice.Clear(XnaColor.Black);
+        _renderer!.Draw(_runtime.DrawList, Letterbox.Fit(width, height));
+    }
+
+    private void FeedInput(KeyboardState keyboard)
+    {
+        var backBuffer = GraphicsDevice.PresentationParameters;
+        var box = Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+        var mouse = Mouse.GetState();
+        _runtime.Input.SetPointer(box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+        foreach (var (key, device) in KeyMap.All)
+            _runtime.Input.SetKey(key, IsActive && keyboard.IsKeyDown(device));
+    }
+
+    private void ToggleFullScreenOnF11(KeyboardState keyboard)
+    {
+        var down = IsActive && keyboard.IsKeyDown(Keys.F11);
+        var pressed = down && !_fullScreenKeyHeld;
+        _fullScreenKeyHeld = down;
+        if (!pressed)
+            return;
+        _resizing = true;
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.Width;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Height;
+        }
+        else
+        {
+            _windowedSize = new WindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.IsFullScreen = true;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+        }
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    // The back buffer follows the window, so the letterbox is worked out from the size the player gave it.
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var client = Window.ClientBounds;
+        if (_resizing || _graphics.IsFullScreen || client.Width <= 0 || client.Height <= 0)
+            return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = client.Width;
+        _graphics.PreferredBackBufferHeight = client.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    private void WriteScreenshot()
+    {
+        var (width, height) = (_options.WindowSize.Width, _options.WindowSize.Height);
+        var path = Path.GetFullPath(_options.ScreenshotPath!);
+        using (var target = new RenderTarget2D(GraphicsDevice, width, height, mipMap: false, SurfaceFormat.Color, DepthFormat.None))
+        {
+            GraphicsDevice.SetRenderTarget(target);
+            Render(width, height);
+            GraphicsDevice.SetRenderTarget(null);
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                using var file = File.Create(path);
+                target.SaveAsPng(file, width, height);
+                Log.Info($"screenshot of frame {_framesStepped} written to {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"could not write the screenshot to {path}: {e.Message}");
+                ExitCode = GameLauncher.FailureExitCode;
+            }
+        }
+        Exit();
+    }
+}

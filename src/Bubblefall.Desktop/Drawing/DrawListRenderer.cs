@@ -1,0 +1,195 @@
+using Bubblefall.Art.Atlas;
+using Bubblefall.Desktop.Display;
+using Bubblefall.Desktop.Text;
+using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Drawing;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NumVector2 = System.Numerics.Vector2;
+using NumVector4 = System.Numerics.Vector4;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Bubblefall.Desktop.Drawing;
+
+/// <summary>
+/// Draws a frame's draw list into the letterboxed view: the background, the world through the camera, then the
+/// screen. The list is already in order; the batch is begun once per space and again at every clip change, and a
+/// radial fill (a triangle fan, drawn whole even when the sprite is sliced) interrupts it for its own draw call.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly AtlasTextures _atlas;
+    private readonly TextRenderer _text;
+    private readonly SpriteBatch _batch;
+    private readonly Texture2D _white;
+    private readonly BasicEffect _fanEffect;
+    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly ClipStack _clips = new();
+    private readonly List<SpritePatch> _patches = [];
+    private readonly List<NumVector2> _fan = [];
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private VertexPositionColorTexture[] _fanVertices = new VertexPositionColorTexture[18];
+
+    /// <summary>Creates a renderer drawing sprites from <paramref name="atlas"/> and texts with <paramref name="text"/>.</summary>
+    public DrawListRenderer(GraphicsDevice device, AtlasTextures atlas, TextRenderer text)
+    {
+        _device = device;
+        _atlas = atlas;
+        _text = text;
+        _batch = new SpriteBatch(device);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([XnaColor.White]);
+        _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
+    }
+
+    /// <summary>Draws <paramref name="list"/> into <paramref name="box"/>'s viewport of the current render target.</summary>
+    public void Draw(DrawList list, Letterbox box)
+    {
+        if (box.Viewport.IsEmpty)
+            return;
+        var world = SpaceTransform.ForWorld(box, list.CameraPosition, list.CameraSize);
+        DrawSpace(list.World, world, box, list.Background);
+        DrawSpace(list.Screen, SpaceTransform.ForScreen(box), box, background: null);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _white.Dispose();
+        _fanEffect.Dispose();
+        _scissored.Dispose();
+    }
+
+    private void DrawSpace(IReadOnlyList<DrawCommand> commands, SpaceTransform space, Letterbox box, Engine.Drawing.Color? background)
+    {
+        _clips.Reset(box.Viewport);
+        Begin();
+        if (background is { } colour)
+            _batch.Draw(_white, ToXna(box.Viewport), PremultipliedColor.From(colour));
+        if (space.Scale > 0f)
+        {
+            foreach (var command in commands)
+                DrawOne(command, space);
+        }
+        _batch.End();
+    }
+
+    private void DrawOne(in DrawCommand command, SpaceTransform space)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.Sprite:
+                DrawSprite(command, space);
+                break;
+            case DrawKind.Text:
+                _text.Draw(_batch, command, space);
+                break;
+            case DrawKind.PushClip:
+                _batch.End();
+                _clips.Push(space.ToTargetRectangle(command.Clip));
+                Begin();
+                break;
+            case DrawKind.PopClip:
+                _batch.End();
+                _clips.Pop();
+                Begin();
+                break;
+        }
+    }
+
+    private void Begin()
+    {
+        _device.ScissorRectangle = ToXna(_clips.Current);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
+    }
+
+    private void DrawSprite(in DrawCommand command, SpaceTransform space)
+    {
+        if (string.IsNullOrEmpty(command.Sprite) || !_atlas.TryGet(command.Sprite, out var region, out var page))
+        {
+            if (_reportedMissing.Add(command.Sprite ?? ""))
+                Log.Warning($"the atlas has no sprite \"{command.Sprite}\"; it is not drawn");
+            return;
+        }
+        var color = PremultipliedColor.From(command.Color);
+        var size = space.ToTargetSize(command.Size);
+        if (color.A == 0 || size.X <= 0f || size.Y <= 0f)
+            return;
+
+        var quad = new SpriteQuad(space.ToTarget(command.Position), size, command.Pivot, command.Rotation);
+        if (command.Fill == FillMethod.Radial)
+        {
+            DrawRadial(command, quad, region, page, color);
+            return;
+        }
+
+        var border = command.Sliced ? SpriteMetrics.TargetBorder(region, command.Space, space.Scale) : NumVector4.Zero;
+        var sourceBorder = command.Sliced ? SpriteMetrics.PixelBorder(region) : NumVector4.Zero;
+        var amount = command.Fill == FillMethod.None ? 1f : command.FillAmount;
+        SpriteLayout.Cut(_patches, size, new NumVector2(region.Width, region.Height), border, sourceBorder, command.Fill, amount);
+
+        var effects = (command.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
+            | (command.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        foreach (var patch in _patches)
+        {
+            var target = SpriteLayout.Mirror(patch.Target, size, command.FlipX, command.FlipY);
+            var source = SourceRectangle(region, patch.Source);
+            var (origin, scale) = quad.BatchPlacement(target, new NumVector2(source.Width, source.Height));
+            _batch.Draw(page, ToXna(quad.Position), source, color, quad.BatchRotation, ToXna(origin), ToXna(scale), effects, 0f);
+        }
+    }
+
+    private void DrawRadial(in DrawCommand command, SpriteQuad quad, SpriteRegion region, Texture2D page, XnaColor color)
+    {
+        RadialFill.Fan(_fan, command.FillAmount);
+        if (_fan.Count < 3)
+            return;
+        var count = (_fan.Count - 2) * 3;
+        if (_fanVertices.Length < count)
+            _fanVertices = new VertexPositionColorTexture[count];
+        for (var i = 1; i < _fan.Count - 1; i++)
+        {
+            _fanVertices[(i - 1) * 3] = FanVertex(_fan[0], command, quad, region, page, color);
+            _fanVertices[(i - 1) * 3 + 1] = FanVertex(_fan[i], command, quad, region, page, color);
+            _fanVertices[(i - 1) * 3 + 2] = FanVertex(_fan[i + 1], command, quad, region, page, color);
+        }
+
+        _batch.End();
+        var viewport = _device.Viewport;
+        _fanEffect.Texture = page;
+        _fanEffect.Projection = Matrix.CreateOrthographicOffCenter(0f, viewport.Width, viewport.Height, 0f, 0f, 1f);
+        _fanEffect.CurrentTechnique.Passes[0].Apply();
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _scissored;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.DrawUserPrimitives(PrimitiveType.TriangleList, _fanVertices, 0, count / 3);
+        Begin();
+    }
+
+    private static VertexPositionColorTexture FanVertex(
+        NumVector2 unit, in DrawCommand command, SpriteQuad quad, SpriteRegion region, Texture2D page, XnaColor color)
+    {
+        var mirrored = new NumVector2(command.FlipX ? 1f - unit.X : unit.X, command.FlipY ? 1f - unit.Y : unit.Y);
+        var at = quad.LocalToTarget(mirrored * quad.Size);
+        var texel = new XnaVector2((region.X + unit.X * region.Width) / page.Width, (region.Y + unit.Y * region.Height) / page.Height);
+        return new VertexPositionColorTexture(new Vector3(at.X, at.Y, 0f), color, texel);
+    }
+
+    // Sources are whole texels while targets stay exact, so a fill moves smoothly; the texture stretches by under half a texel.
+    private static Rectangle SourceRectangle(SpriteRegion region, System.Drawing.RectangleF source)
+    {
+        var left = Math.Min((int)MathF.Round(source.Left), region.Width - 1);
+        var top = Math.Min((int)MathF.Round(source.Top), region.Height - 1);
+        var right = Math.Max((int)MathF.Round(source.Right), left + 1);
+        var bottom = Math.Max((int)MathF.Round(source.Bottom), top + 1);
+        return new Rectangle(region.X + left, region.Y + top, right - left, bottom - top);
+    }
+
+    private static Rectangle ToXna(System.Drawing.Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static XnaVector2 ToXna(NumVector2 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,62 @@
+using Bubblefall.Desktop.Text;
+using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Storage;
+using Bubblefall.Game.Startup;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Bubblefall.Desktop.Launch;
+
+/// <summary>Starts the game from its options: the data folder and its log, the font, then the window until it closes.</summary>
+internal static class GameLauncher
+{
+    /// <summary>The exit code when the game cannot start or stops on an error.</summary>
+    public const int FailureExitCode = 1;
+
+    /// <summary>The log's file name inside the data folder.</summary>
+    public const string LogFileName = "bubblefall.log";
+
+    /// <summary>Runs the game; returns the process's exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        var dataFolder = Path.GetFullPath(options.DataFolder ?? SettingsStore.DefaultFolder());
+        Log.OpenFile(Path.Combine(dataFolder, LogFileName));
+        try
+        {
+            return RunWindow(options, dataFolder);
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            Log.Error($"could not open the game window: {e.Message} Is there a display with OpenGL? "
+                + "On a machine without one, run the game under Xvfb (xvfb-run -a).");
+            return FailureExitCode;
+        }
+        catch (Exception e)
+        {
+            // The last stop: a window that cannot open, a driver that fails. Say what happened instead of a bare crash.
+            Log.Error($"the game stopped: {e}");
+            return FailureExitCode;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, string dataFolder)
+    {
+        var fontPath = FontLocator.ForThisMachine().Find();
+        if (fontPath is null)
+        {
+            Log.Error($"no TrueType font found; looked for {FontLocator.SearchDescription}. "
+                + "Install DejaVu Sans (on Debian and Ubuntu: the fonts-dejavu-core package).");
+            return FailureExitCode;
+        }
+        Log.Info($"text font: {fontPath}");
+
+        var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed);
+        using var game = new DesktopGame(options, start, File.ReadAllBytes(fontPath));
+        game.Run();
+        Log.Info(game.FrameTimes.Summary());
+        return game.ExitCode;
+    }
+}

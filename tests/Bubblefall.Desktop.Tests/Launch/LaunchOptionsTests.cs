@@ -1,0 +1,88 @@
+using Bubblefall.Desktop.Launch;
+
+namespace Bubblefall.Desktop.Tests.Launch;
+
+public sealed class LaunchOptionsTests
+{
+    public static TheoryData<string, object> GoodCommandLines => new()
+    {
+        { "", new LaunchOptions() },
+        { "--scene menu", new LaunchOptions { Scene = "menu" } },
+        { "--scene=menu --level 12", new LaunchOptions { Scene = "menu", Level = 12 } },
+        { "--data-dir /tmp/bf --seed -7", new LaunchOptions { DataFolder = "/tmp/bf", Seed = -7 } },
+        { "--screenshot out.png", new LaunchOptions { ScreenshotPath = "out.png", ScreenshotFrame = LaunchOptions.DefaultScreenshotFrame } },
+        { "--frames 5 --screenshot=out.png", new LaunchOptions { ScreenshotPath = "out.png", ScreenshotFrame = 5 } },
+        { "--windowed-size 1080x1920", new LaunchOptions { WindowSize = new WindowSize(1080, 1920) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodCommandLines))]
+    public void Good_command_lines_give_their_options(string commandLine, object expected)
+    {
+        var request = LaunchOptions.Parse(Split(commandLine));
+
+        Assert.Null(request.Error);
+        Assert.Equal(expected, request.Options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option \"--bogus\"")]
+    [InlineData("stray", "unexpected argument \"stray\"")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene --level 3", "--scene needs a value")]
+    [InlineData("--scene=", "--scene needs a value")]
+    [InlineData("--scene a --scene b", "--scene is given twice")]
+    [InlineData("--level 0", "--level takes a whole number from 1 up")]
+    [InlineData("--level two", "--level takes a whole number from 1 up")]
+    [InlineData("--seed 1.5", "--seed takes a whole number")]
+    [InlineData("--frames 10", "--frames only makes sense with --screenshot")]
+    [InlineData("--screenshot a.png --frames 0", "--frames takes a whole number from 1 up")]
+    [InlineData("--windowed-size 540", "--windowed-size takes WIDTHxHEIGHT")]
+    [InlineData("--windowed-size 0x960", "--windowed-size takes WIDTHxHEIGHT")]
+    public void Bad_command_lines_say_what_is_wrong(string commandLine, string expectedError)
+    {
+        var request = LaunchOptions.Parse(Split(commandLine));
+
+        Assert.Null(request.Options);
+        Assert.Contains(expectedError, request.Error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--level zero --help")]
+    public void Help_wins_over_everything_else(string commandLine)
+    {
+        var request = LaunchOptions.Parse(Split(commandLine));
+
+        Assert.True(request.HelpRequested);
+        Assert.Null(request.Options);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_on_standard_output_and_succeeds()
+    {
+        var (output, errors) = (new StringWriter(), new StringWriter());
+
+        var exitCode = LaunchRequest.Help.Report(output, errors);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(LaunchOptions.Usage, output.ToString());
+        Assert.Empty(errors.ToString());
+    }
+
+    [Fact]
+    public void An_error_prints_the_message_and_usage_on_standard_error_with_exit_code_2()
+    {
+        var (output, errors) = (new StringWriter(), new StringWriter());
+
+        var exitCode = LaunchOptions.Parse(["--bogus"]).Report(output, errors);
+
+        Assert.Equal(2, exitCode);
+        Assert.Empty(output.ToString());
+        Assert.Contains("unknown option \"--bogus\"", errors.ToString());
+        Assert.Contains(LaunchOptions.Usage, errors.ToString());
+    }
+
+    private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
