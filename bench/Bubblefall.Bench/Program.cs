@@ -21,15 +21,18 @@ host.RunFrames(warmupFrames);
 
 var times = new double[measuredFrames];
 var clock = new Stopwatch();
+var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 for (var i = 0; i < measuredFrames; i++)
 {
     clock.Restart();
     host.Step();
     times[i] = clock.Elapsed.TotalMilliseconds;
 }
+var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)measuredFrames;
 Array.Sort(times);
 Console.WriteLine($"{spriteCount} sprites, {staticColliders} static colliders, {movingBodies} moving bodies, {measuredFrames} frames");
 Console.WriteLine($"frame time: median {Percentile(0.5):F3} ms, p99 {Percentile(0.99):F3} ms, max {times[^1]:F3} ms");
+Console.WriteLine($"allocated: {allocatedPerFrame / 1024:F1} KiB per frame");
 Console.WriteLine($"draw list: {runtime.DrawList.World.Count} world commands");
 return;
 
