@@ -100,6 +100,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Before the base class lets go of the graphics device these belong to.
         if (disposing)
         {
+            GameBootstrap.Shutdown(_runtime);
             _sound?.Dispose();
             _renderer?.Dispose();
             _text?.Dispose();

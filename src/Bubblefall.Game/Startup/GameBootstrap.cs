@@ -1,4 +1,5 @@
 using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Scenes;
 
@@ -10,6 +11,9 @@ public static class GameBootstrap
     /// <summary>The scene shown when none is asked for.</summary>
     public const string DefaultScene = DemoScene.Name;
 
+    /// <summary>The file of the player's settings and progress inside the data folder.</summary>
+    public const string SettingsFileName = "settings.db";
+
     /// <summary>The level asked for on the command line, kept for the game scene.</summary>
     public static int? RequestedLevel { get; private set; }
 
@@ -18,6 +22,8 @@ public static class GameBootstrap
     {
         ResetStatics();
         RequestedLevel = options.Level;
+        if (!runtime.HasSettings)
+            runtime.Settings = SettingsStore.Open(Path.Combine(options.DataFolder, SettingsFileName));
         runtime.SortingLayers.Define("Background", "Default", "Balls", "Effects", "Front");
         DefinePhysicsLayers(runtime);
         runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
@@ -27,6 +33,13 @@ public static class GameBootstrap
     /// <summary>Opens the first scene: the one asked for, else the default.</summary>
     public static void Start(GameRuntime runtime, GameStartOptions options) =>
         runtime.Scenes.Load(options.Scene ?? DefaultScene);
+
+    /// <summary>Writes what is unsaved and closes the settings store; the last call before the program ends.</summary>
+    public static void Shutdown(GameRuntime runtime)
+    {
+        if (runtime.HasSettings)
+            runtime.Settings.Dispose();
+    }
 
     /// <summary>Puts every process-wide holder of the game back to its program-start state.</summary>
     public static void ResetStatics()
