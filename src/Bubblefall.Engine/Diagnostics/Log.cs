@@ -57,7 +57,9 @@ public static class Log
         {
             if (WriteToConsole)
                 (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+#pragma warning disable RS0030 // A log line is stamped with the machine's local time, whatever the game's clock says.
             _file?.WriteLine($"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+#pragma warning restore RS0030
         }
         LineWritten?.Invoke(level, message);
     }
