@@ -223,21 +223,11 @@ public static class LevelData
         return null;
     }
 
-    /// <summary>Removes the keyword, splits at "/" and reads at least <paramref name="needed"/> integers.</summary>
+    /// <summary>Reads the line's values; at least <paramref name="needed"/> of them.</summary>
     private static bool ReadValues(string line, string keyword, int needed, out List<int> values, out string? error)
     {
-        values = [];
-        error = null;
-        var rest = line.Replace(keyword, "", StringComparison.Ordinal).Trim();
-        foreach (var piece in rest.Split('/', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (!int.TryParse(piece.Trim(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value))
-            {
-                error = $"\"{piece.Trim()}\" is not a whole number";
-                return false;
-            }
-            values.Add(value);
-        }
+        if (!LevelLineValues.TryRead(line, keyword, out values, out error))
+            return false;
         if (values.Count >= needed)
             return true;
         error = $"{keyword} needs {needed} values but has {values.Count}";
@@ -252,7 +242,7 @@ public static class LevelData
             var text = piece.Trim();
             if (text.Length == 0)
                 continue;
-            if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var code))
+            if (!LevelLineValues.TryParse(text, out var code))
                 return $"\"{text}\" is not a cell code";
             if (code < 0 || code >= catalogue.Count)
                 return $"cell code {code} is not in the ball catalogue (0 to {catalogue.Count - 1})";

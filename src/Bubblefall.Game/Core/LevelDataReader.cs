@@ -33,15 +33,6 @@ public sealed class LevelDataReader
         }
     }
 
-    private static int[] ReadInts(string line, string keyword)
-    {
-        var values = new List<int>();
-        foreach (var piece in line.Replace(keyword, "", StringComparison.Ordinal).Split('/', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (!int.TryParse(piece.Trim(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value))
-                break;
-            values.Add(value);
-        }
-        return [.. values];
-    }
+    private static int[] ReadInts(string line, string keyword) =>
+        LevelLineValues.TryRead(line, keyword, out var values, out _) ? [.. values] : [];
 }
