@@ -1,6 +1,9 @@
 namespace Bubblefall.Art.Sprites;
 
-/// <summary>The white mark on a ball, so colour-blind players can tell the colours apart by shape.</summary>
+/// <summary>
+/// The white mark on a ball. The first six tell the colours apart by shape for colour-blind players; the rest mark
+/// the special balls.
+/// </summary>
 public enum BallGlyph
 {
     Drop,
@@ -9,4 +12,8 @@ public enum BallGlyph
     Star,
     Sun,
     Diamond,
+    Question,
+    Flame,
+    Sprout,
+    Wave,
 }

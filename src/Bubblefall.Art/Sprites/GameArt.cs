@@ -1,4 +1,6 @@
 using Bubblefall.Art.Atlas;
+using Bubblefall.Art.Sprites.Backgrounds;
+using SkiaSharp;
 
 namespace Bubblefall.Art.Sprites;
 
@@ -6,7 +8,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -17,21 +19,65 @@ public static class GameArt
     /// <summary>Pixels per unit of interface sprites, which are laid out in interface pixels.</summary>
     public const float InterfacePixelsPerUnit = 100;
 
-    // The game scene shows 7.68 world units across; the background fills that width.
-    private const float BackgroundPixelsPerUnit = BackgroundPainter.Width / 7.68f;
+    /// <summary>How wide the game scene is in world units; backgrounds span exactly that.</summary>
+    public const float SceneWorldWidth = 7.68f;
+
+    private const float BackgroundPixelsPerUnit = BackgroundPainter.Width / SceneWorldWidth;
 
     /// <summary>Paints every sprite into a new atlas.</summary>
     public static SpriteAtlas BuildAtlas()
     {
         var builder = new AtlasBuilder();
+        AddBalls(builder);
+        AddDecorations(builder);
+        AddInterface(builder);
+        AddEffects(builder);
+        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo))
+            builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
+        return builder.Build();
+    }
+
+    /// <summary>Loads the atlas of the current <see cref="Version"/> from the cache folder (the user's by default), painting and caching it when needed.</summary>
+    public static SpriteAtlas LoadOrBuildAtlas(string? cacheFolder = null) =>
+        AtlasCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), Version, BuildAtlas);
+
+    private static void AddBalls(AtlasBuilder builder)
+    {
         foreach (var ball in BallColors.All)
         {
-            builder.Add(ball.SpriteName, BallPainter.SpriteSize, BallPainter.SpriteSize, WorldPixelsPerUnit,
-                (canvas, bounds) => BallPainter.Paint(canvas, bounds, ball),
-                pivotX: BallPainter.CentreX / BallPainter.SpriteSize,
-                pivotY: BallPainter.CentreY / BallPainter.SpriteSize);
+            AddBallSized(builder, ball.SpriteName, canvas => BallPainter.Paint(canvas, ball));
+            AddBallSized(builder, $"Balls/pet_{ball.Name}", canvas => PetPainter.Paint(canvas, ball, PetLook.For(ball)));
+            AddBallSized(builder, $"Balls/shell_{ball.Name}", canvas => ShellPainter.Crystal(canvas, ball));
+            AddBallSized(builder, $"Balls/sticky_{ball.Name}", canvas => StickyPainter.Paint(canvas, ball));
         }
+        AddBallSized(builder, "Balls/random", RandomBallPainter.Paint);
+        AddBallSized(builder, "Balls/power_fire", PowerupPainter.Fire);
+        AddBallSized(builder, "Balls/power_grow", PowerupPainter.Grow);
+        AddBallSized(builder, "Balls/power_water", PowerupPainter.Water);
+        AddBallSized(builder, "Balls/power_triple", PowerupPainter.Triple);
+        AddBallSized(builder, "Balls/power_multicolor", PowerupPainter.Multicolor);
+        AddBallSized(builder, "Balls/centre", CentrePainter.Paint);
+        AddBallSized(builder, "Balls/shell_strong", canvas => ShellPainter.Cage(canvas, cracked: false));
+        AddBallSized(builder, "Balls/shell_cracked", canvas => ShellPainter.Cage(canvas, cracked: true));
+        AddBallSized(builder, "Balls/blackhole", TriggerPainter.BlackHole);
+        AddBallSized(builder, "Balls/paint", TriggerPainter.Paint);
+        AddBallSized(builder, "Balls/bomb", TriggerPainter.Bomb);
+        AddBallSized(builder, "Balls/mine", TriggerPainter.Mine);
+        AddBallSized(builder, "Balls/stone", StonePainter.Paint);
+    }
 
+    // Decorations share the balls' canvas and pivot, so one drawn over its ball lines up with it.
+    private static void AddDecorations(AtlasBuilder builder)
+    {
+        AddBallSized(builder, "Decorations/chameleon", ChameleonPainter.Paint);
+        AddBallSized(builder, "Decorations/golem", canvas => GolemPainter.Paint(canvas, closed: false));
+        AddBallSized(builder, "Decorations/golem_closed", canvas => GolemPainter.Paint(canvas, closed: true));
+        AddBallSized(builder, "Decorations/ice", IcePainter.Paint);
+        AddBallSized(builder, "Decorations/extra_moves", BadgePainter.Paint);
+    }
+
+    private static void AddInterface(AtlasBuilder builder)
+    {
         builder.Add("UI/panel", PanelPainter.Size, PanelPainter.Size, InterfacePixelsPerUnit, PanelPainter.Paint,
             SpriteBorder.All(PanelPainter.Border));
         var buttonBorder = new SpriteBorder(ButtonPainter.SideBorder, ButtonPainter.TopBorder, ButtonPainter.SideBorder, ButtonPainter.BottomBorder);
@@ -40,16 +86,31 @@ public static class GameArt
         builder.Add("UI/button_pressed", ButtonPainter.Width, ButtonPainter.Height, InterfacePixelsPerUnit,
             (canvas, bounds) => ButtonPainter.Paint(canvas, bounds, pressed: true), buttonBorder);
         builder.Add("UI/white", 4, 4, InterfacePixelsPerUnit, EffectPainter.Flat);
-
-        builder.Add("FX/particle", 64, 64, WorldPixelsPerUnit, EffectPainter.SoftParticle);
-        builder.Add("FX/dot", 16, 16, WorldPixelsPerUnit, EffectPainter.Dot);
         builder.Add("Props/floor", FloorPainter.Width, FloorPainter.Height, WorldPixelsPerUnit, FloorPainter.Paint,
             new SpriteBorder(FloorPainter.EndBorder, 0, FloorPainter.EndBorder, 0));
-        builder.Add("Backgrounds/demo", BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, BackgroundPainter.Paint);
-        return builder.Build();
     }
 
-    /// <summary>Loads the atlas of the current <see cref="Version"/> from the cache folder (the user's by default), painting and caching it when needed.</summary>
-    public static SpriteAtlas LoadOrBuildAtlas(string? cacheFolder = null) =>
-        AtlasCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), Version, BuildAtlas);
+    private static void AddEffects(AtlasBuilder builder)
+    {
+        builder.Add("FX/particle", 64, 64, WorldPixelsPerUnit, EffectPainter.SoftParticle);
+        builder.Add("FX/dot", 16, 16, WorldPixelsPerUnit, EffectPainter.Dot);
+        builder.Add("FX/spark", 48, 48, WorldPixelsPerUnit, EffectPainter.Spark);
+        builder.Add("FX/leaf", 56, 56, WorldPixelsPerUnit, EffectPainter.Leaf);
+        builder.Add("FX/drop", 36, 52, WorldPixelsPerUnit, EffectPainter.Drop);
+        builder.Add("FX/flame", 64, 80, WorldPixelsPerUnit, EffectPainter.Flame, pivotY: 0.7f);
+        builder.Add("FX/shard", 40, 40, WorldPixelsPerUnit, EffectPainter.Shard);
+    }
+
+    private static void AddBallSized(AtlasBuilder builder, string name, Action<SKCanvas> paint) =>
+        builder.Add(name, BallPainter.SpriteSize, BallPainter.SpriteSize, WorldPixelsPerUnit,
+            (canvas, bounds) =>
+            {
+                canvas.Save();
+                canvas.Translate(bounds.Left, bounds.Top);
+                canvas.Scale(bounds.Width / BallPainter.SpriteSize, bounds.Height / BallPainter.SpriteSize);
+                paint(canvas);
+                canvas.Restore();
+            },
+            pivotX: BallPainter.CentreX / BallPainter.SpriteSize,
+            pivotY: BallPainter.CentreY / BallPainter.SpriteSize);
 }

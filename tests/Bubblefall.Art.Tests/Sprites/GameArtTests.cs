@@ -8,21 +8,18 @@ public class GameArtTests(GameAtlasFixture fixture) : IClassFixture<GameAtlasFix
 {
     private readonly SpriteAtlas _atlas = fixture.Atlas;
 
+    public static TheoryData<string> AllNames => new(SpriteNames.All);
+
+    public static TheoryData<string> BallNames => new(SpriteNames.Balls);
+
+    public static TheoryData<string> BallSizedNames => new(SpriteNames.Balls.Concat(SpriteNames.Decorations));
+
+    public static TheoryData<string> BackgroundNames => new(SpriteNames.Backgrounds);
+
+    public static TheoryData<string> ColourNames => new(BallColors.All.Select(c => c.Name));
+
     [Theory]
-    [InlineData("Balls/blue")]
-    [InlineData("Balls/green")]
-    [InlineData("Balls/red")]
-    [InlineData("Balls/violet")]
-    [InlineData("Balls/yellow")]
-    [InlineData("Balls/orange")]
-    [InlineData("UI/panel")]
-    [InlineData("UI/button")]
-    [InlineData("UI/button_pressed")]
-    [InlineData("UI/white")]
-    [InlineData("FX/particle")]
-    [InlineData("FX/dot")]
-    [InlineData("Props/floor")]
-    [InlineData("Backgrounds/demo")]
+    [MemberData(nameof(AllNames))]
     public void The_atlas_holds_the_sprite(string name)
     {
         Assert.True(_atlas.TryGet(name, out var region), $"{name} is missing");
@@ -36,8 +33,18 @@ public class GameArtTests(GameAtlasFixture fixture) : IClassFixture<GameAtlasFix
         _atlas.TryGet(name, out var ball);
 
         Assert.Equal(255, Pixel(ball, ball.PivotX * ball.Width, ball.PivotY * ball.Height).A);
-        foreach (var (x, y) in new[] { (0, 0), (ball.Width - 1, 0), (0, ball.Height - 1), (ball.Width - 1, ball.Height - 1) })
-            Assert.Equal(0, Pixel(ball, x, y).A);
+        AssertClearCorners(ball);
+    }
+
+    [Theory]
+    [MemberData(nameof(BallSizedNames))]
+    public void Balls_and_decorations_share_one_canvas_pivot_and_scale_so_they_line_up(string name)
+    {
+        _atlas.TryGet(BallColors.Blue.SpriteName, out var plain);
+        _atlas.TryGet(name, out var sprite);
+
+        Assert.Equal((plain.Width, plain.Height, plain.PivotX, plain.PivotY, plain.PixelsPerUnit),
+            (sprite.Width, sprite.Height, sprite.PivotX, sprite.PivotY, sprite.PixelsPerUnit));
     }
 
     [Fact]
@@ -55,17 +62,113 @@ public class GameArtTests(GameAtlasFixture fixture) : IClassFixture<GameAtlasFix
     [Fact]
     public void Each_ball_is_painted_in_its_own_colour_and_the_six_differ_clearly()
     {
-        var bodies = BallColors.All.ToDictionary(c => c, BodyColour);
+        var bodies = BallColors.All.ToDictionary(c => c, c => Body(c.SpriteName, 1));
 
         foreach (var (colour, body) in bodies)
-        {
-            var nearest = BallColors.All.MinBy(c => Distance(body, (c.R, c.G, c.B)));
-            Assert.Equal(colour, nearest);
-        }
+            Assert.Equal(colour, NearestColour(body));
         foreach (var a in BallColors.All)
         {
             foreach (var b in BallColors.All.Where(b => b != a))
                 Assert.True(Distance(bodies[a], bodies[b]) > 60, $"{a.Name} and {b.Name} look alike");
+        }
+    }
+
+    [Fact]
+    public void No_two_balls_are_painted_alike()
+    {
+        var balls = SpriteNames.Balls.ToArray();
+
+        for (var i = 0; i < balls.Length; i++)
+        {
+            for (var j = i + 1; j < balls.Length; j++)
+            {
+                var difference = MeanDifference(balls[i], balls[j]);
+                // Colours are told apart by their own tests; this catches two kinds drawn (nearly) the same.
+                Assert.True(difference > 4, $"{balls[i]} and {balls[j]} differ by only {difference:F1} per channel");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ColourNames))]
+    public void A_pet_is_not_its_plain_ball_but_keeps_its_colour(string colour)
+    {
+        var pet = $"Balls/pet_{colour}";
+
+        Assert.True(MeanDifference(pet, $"Balls/{colour}") > 25, $"{pet} looks like the plain ball");
+        _atlas.TryGet(pet, out var region);
+        var rim = Pixel(region, region.PivotX * region.Width - Radius(region) + 3.5f, region.PivotY * region.Height);
+        Assert.Equal(colour, NearestColour(rim).Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(ColourNames))]
+    public void The_shell_and_the_sticky_ball_of_a_colour_show_that_colour(string colour)
+    {
+        // The shell holds a smaller ball; the sticky ball's lower half is the plain ball itself.
+        Assert.Equal(colour, NearestColour(Body($"Balls/shell_{colour}", 0.76f)).Name);
+        Assert.Equal(colour, NearestColour(Body($"Balls/sticky_{colour}", 1)).Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(ColourNames))]
+    public void The_honey_on_a_sticky_ball_leaves_its_glyph_in_view(string colour)
+    {
+        _atlas.TryGet($"Balls/{colour}", out var plain);
+        _atlas.TryGet($"Balls/sticky_{colour}", out var sticky);
+        var radius = Radius(plain);
+        var centreX = plain.PivotX * plain.Width;
+        var centreY = plain.PivotY * plain.Height;
+
+        for (var y = centreY - 0.36f * radius; y < centreY + 0.46f * radius; y++)
+        {
+            for (var x = centreX - 0.42f * radius; x < centreX + 0.42f * radius; x++)
+                Assert.True(Distance(Pixel(plain, x, y), Pixel(sticky, x, y)) < 8, $"the honey covers the glyph at {x - centreX:F0},{y - centreY:F0}");
+        }
+    }
+
+    [Theory]
+    [InlineData("Decorations/chameleon", true)]
+    [InlineData("Decorations/golem", true)]
+    [InlineData("Decorations/ice", true)]
+    [InlineData("Decorations/extra_moves", true)]
+    [InlineData("Decorations/golem_closed", false)]
+    public void A_decoration_lets_its_ball_show_through_the_middle_unless_it_closes_over_it(string name, bool ballShows)
+    {
+        _atlas.TryGet(name, out var decoration);
+
+        var centre = Pixel(decoration, decoration.PivotX * decoration.Width, decoration.PivotY * decoration.Height);
+        Assert.Equal(ballShows, centre.A < 255);
+        AssertClearCorners(decoration);
+    }
+
+    [Theory]
+    [MemberData(nameof(BackgroundNames))]
+    public void A_background_fills_its_canvas_and_spans_the_scene(string name)
+    {
+        _atlas.TryGet(name, out var background);
+
+        Assert.Equal(GameArt.SceneWorldWidth, background.Width / background.PixelsPerUnit, 3);
+        Assert.Equal(16f / 9, (float)background.Height / background.Width, 2);
+        for (var y = 0; y < background.Height; y++)
+        {
+            for (var x = 0; x < background.Width; x++)
+            {
+                if (Pixel(background, x, y).A != 255)
+                    Assert.Fail($"{name} is see-through at {x},{y}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_level_background_has_a_look_of_its_own()
+    {
+        var backgrounds = SpriteNames.Backgrounds.ToArray();
+
+        for (var i = 0; i < backgrounds.Length; i++)
+        {
+            for (var j = i + 1; j < backgrounds.Length; j++)
+                Assert.True(MeanDifference(backgrounds[i], backgrounds[j]) > 10, $"{backgrounds[i]} and {backgrounds[j]} look alike");
         }
     }
 
@@ -100,20 +203,46 @@ public class GameArtTests(GameAtlasFixture fixture) : IClassFixture<GameAtlasFix
             Assert.Equal(first, Pixel(region, x, row));
     }
 
-    public static TheoryData<string> BallNames => new(BallColors.All.Select(c => c.SpriteName));
+    private static float Radius(SpriteRegion ball) => GameArt.BallWorldDiameter * ball.PixelsPerUnit / 2;
 
-    // Below the glyph, on the lit side of the rim, the sphere shows its plain colour.
-    private (byte R, byte G, byte B, byte A) BodyColour(BallColor colour)
+    // Below the glyph, on the lit side of the rim, a ball shows its plain colour; `scale` is the ball's size within its sprite.
+    private (byte R, byte G, byte B, byte A) Body(string name, float scale)
     {
-        _atlas.TryGet(colour.SpriteName, out var ball);
-        var radius = GameArt.BallWorldDiameter * ball.PixelsPerUnit / 2;
+        _atlas.TryGet(name, out var ball);
+        var radius = scale * Radius(ball);
         return Pixel(ball, ball.PivotX * ball.Width - 0.3f * radius, ball.PivotY * ball.Height + 0.62f * radius);
     }
 
-    private static double Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B) b) =>
+    private static BallColor NearestColour((byte R, byte G, byte B, byte A) pixel) =>
+        BallColors.All.MinBy(c => Distance(pixel, (c.R, c.G, c.B, (byte)255)))!;
+
+    private static double Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
         Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
 
-    private static double Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) => Distance(a, (b.R, b.G, b.B));
+    // The average difference per channel between two sprites of one size, alpha included.
+    private double MeanDifference(string a, string b)
+    {
+        _atlas.TryGet(a, out var first);
+        _atlas.TryGet(b, out var second);
+        Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
+        long total = 0;
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++)
+            {
+                var p = Pixel(first, x, y);
+                var q = Pixel(second, x, y);
+                total += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) + Math.Abs(p.A - q.A);
+            }
+        }
+        return total / (4.0 * first.Width * first.Height);
+    }
+
+    private void AssertClearCorners(SpriteRegion region)
+    {
+        foreach (var (x, y) in new[] { (0, 0), (region.Width - 1, 0), (0, region.Height - 1), (region.Width - 1, region.Height - 1) })
+            Assert.Equal(0, Pixel(region, x, y).A);
+    }
 
     private (byte R, byte G, byte B, byte A) Pixel(SpriteRegion region, float x, float y) =>
         PagePixels.At(_atlas.Pages[region.Page], region.X + (int)x, region.Y + (int)y);

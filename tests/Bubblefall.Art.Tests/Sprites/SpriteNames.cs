@@ -1,0 +1,32 @@
+using Bubblefall.Art.Sprites;
+
+namespace Bubblefall.Art.Tests.Sprites;
+
+/// <summary>The sprite names the game's content refers to, grouped as the tests check them.</summary>
+internal static class SpriteNames
+{
+    public static readonly string[] ColouredVariants = ["pet", "shell", "sticky"];
+
+    public static IEnumerable<string> PlainBalls => BallColors.All.Select(c => c.SpriteName);
+
+    public static IEnumerable<string> Balls => PlainBalls
+        .Concat(BallColors.All.SelectMany(c => ColouredVariants.Select(variant => $"Balls/{variant}_{c.Name}")))
+        .Concat(new[]
+        {
+            "random", "power_fire", "power_grow", "power_water", "power_triple", "power_multicolor", "centre",
+            "shell_strong", "shell_cracked", "blackhole", "paint", "bomb", "mine", "stone",
+        }.Select(name => "Balls/" + name));
+
+    public static IEnumerable<string> Decorations => new[] { "chameleon", "golem", "golem_closed", "ice", "extra_moves" }.Select(name => "Decorations/" + name);
+
+    public static IEnumerable<string> Backgrounds =>
+        new[] { "Backgrounds/demo" }.Concat(from world in new[] { 1, 2, 3 } from stage in new[] { 1, 2 } select $"Backgrounds/background_{world}_{stage}");
+
+    public static IEnumerable<string> Others =>
+    [
+        "UI/panel", "UI/button", "UI/button_pressed", "UI/white", "Props/floor",
+        "FX/particle", "FX/dot", "FX/spark", "FX/leaf", "FX/drop", "FX/flame", "FX/shard",
+    ];
+
+    public static IEnumerable<string> All => Balls.Concat(Decorations).Concat(Backgrounds).Concat(Others);
+}
