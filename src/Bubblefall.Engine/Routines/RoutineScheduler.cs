@@ -19,11 +19,12 @@ public sealed class RoutineScheduler
     /// <summary>The number of routines not yet finished.</summary>
     public int Count => _routines.Count(r => !r.IsDone);
 
-    /// <summary>Starts a routine; it runs at once up to its first wait. An owner's destruction or deactivation stops it.</summary>
+    /// <summary>Starts a routine; it runs at once up to its first wait. An owner's destruction or its object's deactivation stops it.</summary>
     public Routine Start(IEnumerator body, Component? owner = null)
     {
         var routine = new Routine(this, body, owner);
-        if (owner is { IsActiveAndEnabled: false })
+        // Like the engines this one stands in for, a disabled component may still run routines; an inactive object may not.
+        if (owner is not null && (owner.IsDestroyed || owner.Object.IsDestroyed || !owner.Object.ActiveInHierarchy))
         {
             Diagnostics.Log.Warning($"A routine was started on the inactive object {owner.Object.PathName}; it will not run.");
             routine.Stop();

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
+using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Core;
 
@@ -10,7 +12,23 @@ public sealed class Ball : Component
     /// <summary>How far above or below the ball its decorations are drawn.</summary>
     public const int DecorationOrderStep = 20;
 
+    /// <summary>The tag of the centre ball of a round level.</summary>
+    public const string CenterTag = "centerball";
+
+    /// <summary>The drawing order of the centre ball.</summary>
+    public const int CenterOrder = 100;
+
+    /// <summary>The side of a grid ball's square contact area.</summary>
+    public const float GridBoxSize = 0.7f;
+
+    /// <summary>How far around its centre a ball looks for the balls touching it.</summary>
+    public const float NeighbourRadius = 0.5f;
+
+    /// <summary>The most neighbours a ball records.</summary>
+    public const int MaxNearBalls = 8;
+
     private readonly List<(string Name, SceneObject Decoration, ApplyingDecorationTypes How)> _decorations = [];
+    private readonly List<Collider> _overlaps = [];
     private ItemKind? _itemKind;
     private bool _destroyed;
 
@@ -23,11 +41,26 @@ public sealed class Ball : Component
     /// <summary>The ball has been released to fall.</summary>
     public bool falling;
 
+    /// <summary>The ball is falling or being destroyed; it no longer counts as a neighbour.</summary>
+    public bool markForDestroy;
+
     /// <summary>A goal ball: a pet or the centre ball.</summary>
     public bool isTarget;
 
+    /// <summary>A launcher spare ball: registering it in a cell leaves its drawing orders alone.</summary>
+    public bool keepDrawingOrder;
+
     /// <summary>The grid row the ball was made for.</summary>
     public int row;
+
+    /// <summary>The powerup carried; set through <see cref="PowerUp"/>.</summary>
+    public Powerups powerUp;
+
+    /// <summary>The balls touching this one, as found by the last <see cref="connectNearBalls"/>.</summary>
+    public readonly List<Ball> nearBalls = [];
+
+    /// <summary>The size of <see cref="nearBalls"/> after the last refresh.</summary>
+    public int countNEarBalls;
 
     /// <summary>The ball's picture.</summary>
     public SpriteRenderer? picture;
@@ -56,6 +89,13 @@ public sealed class Ball : Component
 
     /// <summary>True once the ball has an entry.</summary>
     public bool HasItemKind => _itemKind is not null;
+
+    /// <summary>The powerup carried. Setting one gives the ball the catalogue's powerup entry for it, when there is one.</summary>
+    public Powerups PowerUp
+    {
+        get => powerUp;
+        set => SetPower(value);
+    }
 
     /// <summary>The ball is gone from play: its collider and picture are off and its decorations removed.</summary>
     public bool destroyed
@@ -87,6 +127,47 @@ public sealed class Ball : Component
     /// <summary>The names of the decorations the ball carries.</summary>
     public IEnumerable<string> DecorationNames => _decorations.Select(d => d.Name);
 
+    /// <summary>Gives the ball a powerup: it takes the first powerup entry of the catalogue for it, or keeps its entry when there is none.</summary>
+    public void SetPower(Powerups power)
+    {
+        powerUp = power;
+        var entry = LevelEditorBase.THIS.items.FirstOrDefault(i => i.itemType == ItemTypes.Extra && i.powerUp == power);
+        if (entry is null)
+            return;
+        // A ball that already shows this entry keeps it, so it does not pop its own entry's destroy effect.
+        if (_itemKind is { itemType: ItemTypes.Extra } current && current.powerUp == power && current.sprite == entry.sprite)
+            return;
+        itemKind = entry.Clone();
+    }
+
+    /// <summary>Records the balls whose contact areas lie within <see cref="NeighbourRadius"/> of this one, at most <see cref="MaxNearBalls"/>.</summary>
+    public void connectNearBalls()
+    {
+        nearBalls.Clear();
+        Runtime.Physics.OverlapCircleAll(Object.Position, NeighbourRadius, 1 << GameLayers.Ball, results: _overlaps);
+        foreach (var collider in _overlaps)
+        {
+            if (nearBalls.Count >= MaxNearBalls)
+                break;
+            if (collider.Object.GetComponent<Ball>() is { } other && other != this && !other.markForDestroy && !nearBalls.Contains(other))
+                nearBalls.Add(other);
+        }
+        countNEarBalls = nearBalls.Count;
+    }
+
+    /// <summary>Widens the contact area of a ball at the open end of a row, so no ball-sized gap remains between the outer balls and the walls.</summary>
+    public void FitEdgeCollider(int gridRow, int gridCol)
+    {
+        if (boxCollider is null)
+            return;
+        var widenRight = gridCol == creatorBall.columns - 1 && gridRow % 2 == 0;
+        var widenLeft = gridCol == 0 && gridRow % 2 == 1;
+        if (!widenRight && !widenLeft)
+            return;
+        boxCollider.Size = new Vector2(1f, GridBoxSize);
+        boxCollider.Offset = new Vector2(widenRight ? 0.2f : -0.2f, 0f);
+    }
+
     /// <summary>Puts the decorations the given number of drawing orders above (or below, for those drawn behind) the ball.</summary>
     public void OrderDecorations()
     {
@@ -96,7 +177,7 @@ public sealed class Ball : Component
             SetOrder(decoration, picture.Order + (how == ApplyingDecorationTypes.Behind ? -DecorationOrderStep : DecorationOrderStep));
     }
 
-    /// <summary>Makes the entry's destroy effect at the ball; it moves with the field unless the ball is falling.</summary>
+    /// <summary>Makes the entry's destroy effect at the ball, in the ball's colour; it moves with the field unless the ball is falling.</summary>
     public void MakeDestroyEffect(ItemKind entry)
     {
         if (string.IsNullOrEmpty(entry.destroyEffect))
@@ -107,7 +188,9 @@ public sealed class Ball : Component
         if (effect is null)
             return;
         effect.Position = Object.Position;
-        if (!falling && Runtime.Find("-Meshes") is { } field)
+        foreach (var tint in effect.GetComponentsInChildren<BallColorTint>())
+            tint.Apply(entry.AimColor);
+        if (!falling && Runtime.Find(creatorBall.FieldName) is { } field)
             effect.SetParent(field);
     }
 

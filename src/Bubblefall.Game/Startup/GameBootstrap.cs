@@ -1,6 +1,8 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Storage;
+using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
 
 namespace Bubblefall.Game.Startup;
@@ -14,25 +16,33 @@ public static class GameBootstrap
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
 
-    /// <summary>The level asked for on the command line, kept for the game scene.</summary>
-    public static int? RequestedLevel { get; private set; }
-
     /// <summary>Registers everything the game needs on <paramref name="runtime"/>.</summary>
     public static void Configure(GameRuntime runtime, GameStartOptions options)
     {
         ResetStatics();
-        RequestedLevel = options.Level;
         if (!runtime.HasSettings)
             runtime.Settings = SettingsStore.Open(Path.Combine(options.DataFolder, SettingsFileName));
         runtime.SortingLayers.Define("Background", "Default", "Balls", "Effects", "Front");
         DefinePhysicsLayers(runtime);
         runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
+        BallTemplates.Register(runtime);
+        DestroyEffects.Register(runtime);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }
 
-    /// <summary>Opens the first scene: the one asked for, else the default.</summary>
-    public static void Start(GameRuntime runtime, GameStartOptions options) =>
+    /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
+    public static void Start(GameRuntime runtime, GameStartOptions options)
+    {
+        if (options.Scene is null && options.Level is { } level)
+        {
+            runtime.Settings.SetInt(mainscript.OpenLevelKey, level);
+            runtime.Settings.Flush();
+            runtime.Scenes.Load(GameScene.Name);
+            return;
+        }
         runtime.Scenes.Load(options.Scene ?? DefaultScene);
+    }
 
     /// <summary>Writes what is unsaved and closes the settings store; the last call before the program ends.</summary>
     public static void Shutdown(GameRuntime runtime)
@@ -44,9 +54,13 @@ public static class GameBootstrap
     /// <summary>Puts every process-wide holder of the game back to its program-start state.</summary>
     public static void ResetStatics()
     {
-        RequestedLevel = null;
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
+        GameEvent.ResetStatics();
+        Localization.ResetStatics();
+        mainscript.ResetStatics();
+        creatorBall.ResetStatics();
+        Square.waitForAnim = false;
     }
 
     private static void DefinePhysicsLayers(GameRuntime runtime)

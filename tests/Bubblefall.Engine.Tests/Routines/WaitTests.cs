@@ -228,4 +228,26 @@ public class WaitTests
         Assert.Equal([15], once);
         Assert.Equal([30, 60, 90], repeated);
     }
+
+    [Fact]
+    public void A_disabled_component_may_start_routines_but_one_on_an_inactive_object_may_not()
+    {
+        var disabled = _host.Runtime.CreateObject("disabled").AddComponent<Core.Recorder>();
+        disabled.Enabled = false;
+        var hidden = _host.Runtime.CreateObject("hidden").AddComponent<Core.Recorder>();
+        hidden.Object.SetActive(false);
+
+        var runs = disabled.StartRoutine(Forever());
+        var refused = hidden.StartRoutine(Forever());
+        _host.RunFrames(2);
+
+        Assert.False(runs.IsDone);
+        Assert.True(refused.IsDone);
+
+        static IEnumerator Forever()
+        {
+            while (true)
+                yield return null;
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Hosting;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Tests.Core;
 
@@ -13,8 +14,7 @@ internal sealed class GameFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(ContentFolder, "Levels"));
         if (stageList is not null)
             File.WriteAllText(Path.Combine(ContentFolder, "StageList.json"), stageList);
-        LevelData.ResetStatics();
-        LevelEditorBase.ResetStatics();
+        GameBootstrap.ResetStatics();
         Host = new HeadlessHost();
         Host.Runtime.Resources = new Resources(ContentFolder);
         Host.Runtime.Random = new Engine.Randomness.RandomSource(seed);
@@ -46,8 +46,7 @@ internal sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        LevelData.ResetStatics();
-        LevelEditorBase.ResetStatics();
+        GameBootstrap.ResetStatics();
         try
         {
             Directory.Delete(ContentFolder, recursive: true);

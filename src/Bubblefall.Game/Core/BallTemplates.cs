@@ -1,0 +1,98 @@
+using System.Numerics;
+using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Drawing;
+using Bubblefall.Engine.Physics;
+using Bubblefall.Game.Startup;
+
+namespace Bubblefall.Game.Core;
+
+/// <summary>The templates of the field: the grid ball, the grid cell and the ball decorations.</summary>
+public static class BallTemplates
+{
+    /// <summary>The template of every ball the builder makes.</summary>
+    public const string BallTemplate = "Ball";
+
+    /// <summary>The tag of the balls in play.</summary>
+    public const string BallTag = "Ball";
+
+    /// <summary>The template of a grid cell.</summary>
+    public const string CellTemplate = "Square";
+
+    /// <summary>The tag of the grid cells.</summary>
+    public const string CellTag = "Mesh";
+
+    /// <summary>The chameleon's decoration.</summary>
+    public const string Chameleon = "Decorations/Chameleon";
+
+    /// <summary>The golem's decoration.</summary>
+    public const string Golem = "Decorations/Golem";
+
+    /// <summary>The ice ball's decoration.</summary>
+    public const string Ice = "Decorations/Ice";
+
+    /// <summary>The extra-moves ball's decoration, with its counter.</summary>
+    public const string ExtraMoves = "Decorations/ExtraMoves";
+
+    // What an extra-moves ball shows until its behaviour counts the moves.
+    private const int ExtraMovesShown = 5;
+
+    /// <summary>Registers the field's templates on <paramref name="runtime"/>.</summary>
+    public static void Register(GameRuntime runtime)
+    {
+        runtime.Templates.Register(BallTemplate, MakeBall);
+        runtime.Templates.Register(CellTemplate, MakeCell);
+        runtime.Templates.Register(Chameleon, r => MakeDecoration(r, "Chameleon", "Decorations/chameleon"));
+        runtime.Templates.Register(Golem, r => MakeDecoration(r, "Golem", "Decorations/golem"));
+        runtime.Templates.Register(Ice, r => MakeDecoration(r, "Ice", "Decorations/ice"));
+        runtime.Templates.Register(ExtraMoves, MakeExtraMoves);
+    }
+
+    // The object name starts with "ball": the flight and the destruction tell balls apart by it.
+    private static SceneObject MakeBall(GameRuntime runtime)
+    {
+        var made = runtime.CreateObject("ball");
+        made.Tag = BallTag;
+        made.Layer = GameLayers.Ball;
+        var picture = made.AddComponent(new SpriteRenderer { SortingLayer = "Balls" });
+        var box = made.AddComponent(new BoxCollider { Size = new Vector2(Ball.GridBoxSize, Ball.GridBoxSize) });
+        var circle = made.AddComponent(new CircleCollider { Radius = 0.3f });
+        circle.Enabled = false;
+        made.AddComponent(new Ball { picture = picture, boxCollider = box, circleCollider = circle });
+        return made;
+    }
+
+    // A unit box: the builder scales each cell to the cell spacing.
+    private static SceneObject MakeCell(GameRuntime runtime)
+    {
+        var made = runtime.CreateObject(CellTemplate);
+        made.Tag = CellTag;
+        made.Layer = GameLayers.Mesh;
+        var box = made.AddComponent(new BoxCollider { IsTrigger = true });
+        made.AddComponent(new Square { boxCollider = box });
+        return made;
+    }
+
+    private static SceneObject MakeDecoration(GameRuntime runtime, string name, string sprite)
+    {
+        var made = runtime.CreateObject(name);
+        made.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayer = "Balls" });
+        return made;
+    }
+
+    private static SceneObject MakeExtraMoves(GameRuntime runtime)
+    {
+        var made = MakeDecoration(runtime, "ExtraMoves", "Decorations/extra_moves");
+        var counter = runtime.CreateObject("Counter", made);
+        counter.AddComponent(new WorldText
+        {
+            Text = ExtraMovesShown.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            FontSize = 0.3f,
+            BoxSize = new Vector2(0.6f, 0.4f),
+            Color = Color.White,
+            OutlineColor = Color.FromBytes(40, 60, 120),
+            // Above every ball, so a neighbour never covers the number.
+            SortingLayer = "Effects",
+        });
+        return made;
+    }
+}

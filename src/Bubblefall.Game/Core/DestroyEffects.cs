@@ -1,0 +1,154 @@
+using System.Numerics;
+using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Drawing;
+
+namespace Bubblefall.Game.Core;
+
+/// <summary>
+/// The effects made where a ball is destroyed. Each is a one-shot burst whose longest-lived emitter sits on the root
+/// and removes the whole effect when it is done; the parts carrying a <see cref="BallColorTint"/> take the ball's colour.
+/// </summary>
+public static class DestroyEffects
+{
+    /// <summary>A plain ball's pop: a ring of sparkles, a soft flash and a few drops.</summary>
+    public const string BubbleExplosion = "Particles/BubbleExplosion";
+
+    /// <summary>A freed pet: rising golden sparkles, a glow in the bubble's colour and confetti.</summary>
+    public const string PetRescue = "Particles/PetRescue";
+
+    /// <summary>A shell breaking: tumbling shards and a puff of dust.</summary>
+    public const string ShellBreak = "Particles/ShellBreak";
+
+    private static readonly Color Faded = Color.White.WithAlpha(0f);
+
+    /// <summary>Registers the effect templates on <paramref name="runtime"/>.</summary>
+    public static void Register(GameRuntime runtime)
+    {
+        runtime.Templates.Register(BubbleExplosion, MakeBubbleExplosion);
+        runtime.Templates.Register(PetRescue, MakePetRescue);
+        runtime.Templates.Register(ShellBreak, MakeShellBreak);
+    }
+
+    private static SceneObject MakeBubbleExplosion(GameRuntime runtime)
+    {
+        var ring = Burst("FX/spark", 12, lifetime: new FloatRange(0.4f, 0.6f));
+        ring.Radial = true;
+        ring.Radius = 0.25f;
+        ring.StartSpeed = new FloatRange(2.2f, 3.4f);
+        ring.Drag = 4f;
+        ring.StartSize = new FloatRange(0.14f, 0.24f);
+        ring.StartRotation = new FloatRange(0f, 360f);
+        ring.RotationSpeed = new FloatRange(-360f, 360f);
+        ring.SizeOverLifetimeEnd = 0.2f;
+        var root = Effect(runtime, "BubbleExplosion", ring, tinted: true);
+
+        var flash = Burst("FX/particle", 1, lifetime: 0.2f);
+        flash.StartSpeed = 0f;
+        flash.StartSize = 0.7f;
+        flash.SizeOverLifetimeStart = 0.8f;
+        flash.SizeOverLifetimeEnd = 1.6f;
+        flash.ColorOverLifetimeStart = Color.White.WithAlpha(0.9f);
+        flash.Order = -1;
+        Part(root, "Flash", flash, tinted: true);
+
+        var drops = Burst("FX/dot", 6, lifetime: new FloatRange(0.4f, 0.55f));
+        drops.Direction = 90f;
+        drops.Spread = 160f;
+        drops.StartSpeed = new FloatRange(1.2f, 2.4f);
+        drops.Gravity = new Vector2(0f, -7f);
+        drops.StartSize = new FloatRange(0.12f, 0.18f);
+        Part(root, "Drops", drops, tinted: true);
+        return root;
+    }
+
+    private static SceneObject MakePetRescue(GameRuntime runtime)
+    {
+        var sparkles = Burst("FX/spark", 14, lifetime: new FloatRange(0.8f, 1.1f));
+        sparkles.Direction = 90f;
+        sparkles.Spread = 140f;
+        sparkles.Radius = 0.2f;
+        sparkles.StartSpeed = new FloatRange(1.4f, 3f);
+        sparkles.Gravity = new Vector2(0f, -1.5f);
+        sparkles.Drag = 1.5f;
+        sparkles.StartSize = new FloatRange(0.16f, 0.3f);
+        sparkles.RotationSpeed = new FloatRange(-240f, 240f);
+        sparkles.StartPalette = [Color.FromBytes(255, 214, 90), Color.White, Color.FromBytes(255, 160, 200)];
+        sparkles.SizeOverLifetimeEnd = 0.3f;
+        var root = Effect(runtime, "PetRescue", sparkles, tinted: false);
+
+        var glow = Burst("FX/particle", 1, lifetime: 0.35f);
+        glow.StartSpeed = 0f;
+        glow.StartSize = 1f;
+        glow.SizeOverLifetimeEnd = 1.9f;
+        glow.ColorOverLifetimeStart = Color.White.WithAlpha(0.85f);
+        glow.Order = -1;
+        Part(root, "Glow", glow, tinted: true);
+
+        var confetti = Burst("FX/dot", 16, lifetime: new FloatRange(0.6f, 0.9f));
+        confetti.Radial = true;
+        confetti.Radius = 0.3f;
+        confetti.StartSpeed = new FloatRange(2f, 3.5f);
+        confetti.Gravity = new Vector2(0f, -4f);
+        confetti.Drag = 1f;
+        confetti.StartSize = new FloatRange(0.08f, 0.14f);
+        confetti.StartPalette = [Color.FromBytes(120, 200, 255), Color.FromBytes(255, 120, 170), Color.FromBytes(140, 230, 120), Color.FromBytes(255, 220, 90)];
+        Part(root, "Confetti", confetti, tinted: false);
+        return root;
+    }
+
+    private static SceneObject MakeShellBreak(GameRuntime runtime)
+    {
+        var shards = Burst("FX/shard", 8, lifetime: new FloatRange(0.6f, 0.8f));
+        shards.Direction = 90f;
+        shards.Spread = 200f;
+        shards.Radius = 0.15f;
+        shards.StartSpeed = new FloatRange(1.5f, 3f);
+        shards.Gravity = new Vector2(0f, -9f);
+        shards.StartSize = new FloatRange(0.16f, 0.28f);
+        shards.StartRotation = new FloatRange(0f, 360f);
+        shards.RotationSpeed = new FloatRange(-540f, 540f);
+        var root = Effect(runtime, "ShellBreak", shards, tinted: true);
+
+        var dust = Burst("FX/particle", 5, lifetime: 0.4f);
+        dust.Radius = 0.2f;
+        dust.StartSpeed = new FloatRange(0.3f, 0.8f);
+        dust.StartSize = 0.35f;
+        dust.SizeOverLifetimeEnd = 1.6f;
+        dust.StartColor = Color.FromBytes(235, 230, 220);
+        dust.ColorOverLifetimeStart = Color.White.WithAlpha(0.6f);
+        dust.Order = -1;
+        Part(root, "Dust", dust, tinted: false);
+        return root;
+    }
+
+    /// <summary>An emitter that bursts once and fades its particles out; soft backdrops draw at order −1, behind the burst.</summary>
+    private static ParticleEmitter Burst(string sprite, int count, FloatRange lifetime) => new()
+    {
+        Sprite = sprite,
+        BurstCount = count,
+        RateOverTime = 0f,
+        Loop = false,
+        Duration = 0.05f,
+        Lifetime = lifetime,
+        ColorOverLifetimeEnd = Faded,
+        SortingLayer = "Effects",
+    };
+
+    private static SceneObject Effect(GameRuntime runtime, string name, ParticleEmitter longest, bool tinted)
+    {
+        var root = runtime.CreateObject(name);
+        longest.DestroyOnFinish = true;
+        root.AddComponent(longest);
+        if (tinted)
+            root.AddComponent<BallColorTint>();
+        return root;
+    }
+
+    private static void Part(SceneObject root, string name, ParticleEmitter emitter, bool tinted)
+    {
+        var part = root.Runtime.CreateObject(name, root);
+        part.AddComponent(emitter);
+        if (tinted)
+            part.AddComponent<BallColorTint>();
+    }
+}

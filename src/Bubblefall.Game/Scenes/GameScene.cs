@@ -1,0 +1,129 @@
+using System.Numerics;
+using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Drawing;
+using Bubblefall.Engine.Physics;
+using Bubblefall.Game.Core;
+using Bubblefall.Game.Startup;
+
+namespace Bubblefall.Game.Scenes;
+
+/// <summary>
+/// The game scene's fixed parts: the camera with the level's background, the controller, the field (grid container,
+/// ball container, ceiling and builder), the walls and bottom lines, and the places of the three launcher cells.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "game";
+
+    /// <summary>The visible width of the field in world units.</summary>
+    public const float VisibleWidth = 7.68f;
+
+    /// <summary>Half the visible height that shows <see cref="VisibleWidth"/> across the portrait view.</summary>
+    public const float CameraSize = VisibleWidth / 2f / (ScreenInfo.Width / ScreenInfo.Height);
+
+    /// <summary>The name of the object carrying the grid builder.</summary>
+    public const string CreatorName = "Creator";
+
+    /// <summary>Where the grid container and the builder stand before the field is placed: row 0, column 0, centring the widest row.</summary>
+    public static readonly Vector2 FieldOrigin = new(-(creatorBall.CellSize.X * (creatorBall.columns - 1) + creatorBall.offsetStep) / 2f, 5.5f);
+
+    /// <summary>The height of the launcher, below the field.</summary>
+    public const float LauncherHeight = -5f;
+
+    private const float BorderThickness = 1f;
+
+    // The ceiling sits just above row 0, close enough that the top row's balls hang from it.
+    private const float TopBorderHeight = 0.45f;
+
+    /// <summary>Builds the scene's objects; the controller then loads the level and has the grid built.</summary>
+    public static void Build(GameRuntime runtime)
+    {
+        var camera = AddCamera(runtime);
+        var controller = runtime.CreateObject("Controller").AddComponent<mainscript>();
+        AddBackground(camera.Object, controller.currentWorld, controller.currentStage);
+        AddField(runtime);
+        AddBorders(runtime);
+        AddLauncherCells(runtime);
+    }
+
+    /// <summary>Adds the grid container "-Meshes" with the ball container and the ceiling, and the builder beside it; returns the builder.</summary>
+    public static creatorBall AddField(GameRuntime runtime)
+    {
+        var field = runtime.CreateObject(creatorBall.FieldName);
+        field.Position = FieldOrigin;
+        runtime.CreateObject(creatorBall.BallContainerName, field);
+
+        var fieldCentre = -FieldOrigin.X;
+        var top = runtime.CreateObject(creatorBall.TopBorderName, field);
+        top.LocalPosition = new Vector2(fieldCentre, TopBorderHeight);
+        top.Layer = GameLayers.Border;
+        top.AddComponent(new BoxCollider { Size = new Vector2(VisibleWidth + 2f * BorderThickness, BorderThickness), Offset = new Vector2(0f, BorderThickness / 2f), IsTrigger = true });
+        var look = runtime.CreateObject("Look", top);
+        look.LocalPosition = new Vector2(0f, 0.2f);
+        look.AddComponent(new SpriteRenderer { Sprite = "Props/floor", Size = new Vector2(VisibleWidth + 0.2f, 0.5f), DrawMode = SpriteDrawMode.Sliced, FlipY = true, SortingLayer = "Balls", Order = 50 });
+
+        var creator = runtime.CreateObject(CreatorName);
+        creator.Position = FieldOrigin;
+        return creator.AddComponent<creatorBall>();
+    }
+
+    private static Camera AddCamera(GameRuntime runtime)
+    {
+        var camera = runtime.CreateObject("Main Camera").AddComponent(new Camera { OrthographicSize = CameraSize, Background = Color.FromBytes(24, 36, 72) });
+        camera.Object.Tag = "MainCamera";
+        return camera;
+    }
+
+    // The background rides with the camera, so it fills the view wherever the camera travels.
+    private static void AddBackground(SceneObject camera, int world, int stage)
+    {
+        var background = camera.Runtime.CreateObject("Background", camera);
+        background.AddComponent(new SpriteRenderer { Sprite = BackgroundSprite(camera.Runtime, world, stage), SortingLayer = "Background" });
+    }
+
+    private static string BackgroundSprite(GameRuntime runtime, int world, int stage)
+    {
+        foreach (var name in new[] { $"Backgrounds/background_{world}_{stage}", "Backgrounds/background_1_1" })
+            if (runtime.Sprites.Contains(name))
+                return name;
+        return "Backgrounds/demo";
+    }
+
+    /// <summary>The side walls just inside the view's edges and the two bottom lines; the flight is steered by code, so they only report contacts.</summary>
+    private static void AddBorders(GameRuntime runtime)
+    {
+        var wallX = VisibleWidth / 2f - 0.05f + BorderThickness / 2f;
+        AddBorder(runtime, "LeftBorder", new Vector2(-wallX, 5f), new Vector2(BorderThickness, 40f));
+        AddBorder(runtime, "RightBorder", new Vector2(wallX, 5f), new Vector2(BorderThickness, 40f));
+        AddBorder(runtime, "GameOverBorder", new Vector2(0f, LauncherHeight + 1.8f), new Vector2(VisibleWidth, 0.1f));
+        AddBorder(runtime, "BottomBorder", new Vector2(0f, -CameraSize - BorderThickness / 2f), new Vector2(VisibleWidth + 2f * BorderThickness, BorderThickness));
+    }
+
+    private static void AddBorder(GameRuntime runtime, string name, Vector2 position, Vector2 size)
+    {
+        var border = runtime.CreateObject(name);
+        border.Position = position;
+        border.Layer = GameLayers.Border;
+        border.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+    }
+
+    private static void AddLauncherCells(GameRuntime runtime)
+    {
+        var catapult = AddLauncherCell(runtime, Square.CatapultName, new Vector2(0f, LauncherHeight));
+        var second = AddLauncherCell(runtime, Square.SecondName, new Vector2(-1.35f, LauncherHeight - 0.45f));
+        var first = AddLauncherCell(runtime, Square.FirstName, new Vector2(-2.3f, LauncherHeight - 0.6f));
+        foreach (var cell in new[] { catapult, second, first })
+        {
+            cell.boxSecond = second;
+            cell.boxFirst = first;
+        }
+    }
+
+    private static Square AddLauncherCell(GameRuntime runtime, string name, Vector2 position)
+    {
+        var cell = runtime.CreateObject(name);
+        cell.Position = position;
+        return cell.AddComponent<Square>();
+    }
+}

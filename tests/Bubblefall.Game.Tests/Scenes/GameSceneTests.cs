@@ -1,0 +1,94 @@
+using System.Numerics;
+using Bubblefall.Engine.Ui;
+using Bubblefall.Game.Core;
+using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Startup;
+using Bubblefall.Game.Tests.Core;
+
+namespace Bubblefall.Game.Tests.Scenes;
+
+public sealed class GameSceneTests
+{
+    private static readonly string[] Rows =
+    [
+        "1 1 2 2 3 3 1 1 2 2 3",
+        "2 3 0 0 0 0 0 0 0 3 2",
+        "0 0 0 0 0 7 0 0 0 0 0",
+    ];
+
+    private static readonly string ThreeRows = FieldFixture.Level(Rows);
+
+    [Fact]
+    public void The_level_asked_for_opens_in_the_game_scene_with_every_ball_in_its_cell()
+    {
+        using var game = new GameSceneFixture((3, ThreeRows));
+        game.Start(level: 3);
+        game.Host.RunFrames(3);
+
+        Assert.Equal(GameScene.Name, game.Host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(3, mainscript.Instance!.currentLevel);
+        Assert.Equal((1, 1), (mainscript.Instance.currentWorld, mainscript.Instance.currentStage));
+        var creator = creatorBall.Instance!;
+        var catalogue = LevelEditorBase.THIS.items;
+        for (var row = 0; row < Rows.Length; row++)
+        {
+            var codes = Rows[row].Split(' ').Select(int.Parse).ToArray();
+            for (var col = 0; col < codes.Length; col++)
+            {
+                var ball = creator.GetSquare(row, col).Busy;
+                if (codes[col] == 0)
+                {
+                    Assert.Null(ball);
+                    continue;
+                }
+                Assert.NotNull(ball);
+                Assert.Equal(catalogue[codes[col]].sprite, ball.itemKind.sprite);
+                Assert.True(Vector2.Distance(creator.GetSquare(row, col).Object.Position, ball.Object.Position) < 1e-4f);
+            }
+        }
+        Assert.Equal(16, creator.Balls.Count());
+        Assert.Equal(0.2f, creator.Balls.Min(b => b.Object.Position.Y), 4);
+        Assert.NotNull(game.Host.Find("-Meshes/-Ball"));
+        Assert.NotNull(game.Host.Find("-Meshes/TopBorder"));
+        foreach (var name in new[] { "boxCatapult", "boxSecond", "boxFirst", "LeftBorder", "RightBorder", "BottomBorder", "GameOverBorder" })
+            Assert.NotNull(game.Host.Find(name));
+        Assert.Equal("MainCamera", game.Host.Runtime.MainCamera!.Object.Tag);
+        Assert.Equal(7.68f, game.Host.Runtime.MainCamera.VisibleWidth, 4);
+    }
+
+    [Fact]
+    public void A_stored_open_level_of_zero_opens_level_one()
+    {
+        using var game = new GameSceneFixture((1, ThreeRows));
+        game.Start(level: null, scene: DemoScene.Name);
+        game.Host.Runtime.Settings.SetInt(mainscript.OpenLevelKey, 0);
+
+        game.Host.LoadScene(GameScene.Name);
+        game.Host.RunFrames(3);
+
+        Assert.Equal(1, mainscript.Instance!.currentLevel);
+        Assert.Equal(16, creatorBall.Instance!.Balls.Count());
+    }
+
+    [Theory]
+    [InlineData("MODE 3\nSIZE 11/70\nLIMIT 0/x\n", "Levels/2, line 3: \"x\" is not a whole number")]
+    [InlineData(null, "Levels/2: the level file is missing")]
+    public void A_level_that_cannot_be_read_shows_why_instead_of_a_field_and_Back_leaves(string? text, string reason)
+    {
+        using var game = text is null ? new GameSceneFixture() : new GameSceneFixture((2, text));
+        game.Start(level: 2);
+        game.Host.RunFrames(2);
+
+        var panel = $"{LevelLoadFailedPanel.CanvasName}/SafeArea/Panel";
+        Assert.Equal("Level 2 could not be loaded", game.Host.Find($"{panel}/Title")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(reason, game.Host.Find($"{panel}/Reason")!.GetComponent<UiText>()!.Text);
+        Assert.Empty(creatorBall.Instance!.squares);
+
+        var back = game.Host.Find($"{panel}/Back")!.GetComponent<UiRect>()!.ScreenRect;
+        game.Host.Click(new Vector2(back.X + back.Z / 2f, back.Y + back.W / 2f));
+        game.Host.Step();
+
+        Assert.Equal(GameBootstrap.DefaultScene, game.Host.Runtime.Scenes.ActiveSceneName);
+    }
+}
