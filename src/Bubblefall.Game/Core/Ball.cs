@@ -7,7 +7,7 @@ using Bubblefall.Game.Startup;
 namespace Bubblefall.Game.Core;
 
 /// <summary>One ball: in the grid, in the launcher, in flight or falling. It holds its own copy of its catalogue entry.</summary>
-public sealed class Ball : Component
+public sealed partial class Ball : Component
 {
     /// <summary>How far above or below the ball its decorations are drawn.</summary>
     public const int DecorationOrderStep = 20;

@@ -30,6 +30,75 @@ public sealed class mainscript : Component
     /// <summary>The ball in the launcher cell.</summary>
     public Ball? lauchingBall;
 
+    /// <summary>The lowest height a touch aims at.</summary>
+    public float lowerLineAngle = -2.5f;
+
+    /// <summary>Per aim path (0 the shot ball, 1 and 2 the side balls of a triple shot): the ball the line ends on.</summary>
+    public readonly Ball?[] BallOnLine = new Ball?[3];
+
+    /// <summary>Per aim path: the predicted landing cell.</summary>
+    public readonly Square?[] aimSquare = new Square?[3];
+
+    /// <summary>Per aim path: the bounced part of the line reached a ball or the ceiling.</summary>
+    public readonly bool[] touchTheBorder = new bool[3];
+
+    /// <summary>Per aim path: the predicted cell when the line ends without touching a ball.</summary>
+    public readonly Square?[] reverseMesh = new Square?[3];
+
+    /// <summary>Per aim path: where the line touches a wall.</summary>
+    public readonly System.Numerics.Vector2[] collidingPoints = new System.Numerics.Vector2[3];
+
+    /// <summary>The ball of the shot in progress, or null once the shot is resolved.</summary>
+    public SceneObject? newBall, newBall2;
+
+    /// <summary>The last ball that stopped in the grid.</summary>
+    public Ball? latestLaunchedBall;
+
+    /// <summary>Balls being destroyed or falling in the current shot.</summary>
+    public readonly List<Ball> destroyingBalls = [];
+
+    /// <summary>Near-destroy balls already fired in the current shot.</summary>
+    public readonly List<Ball> triggeredNearBalls = [];
+
+    /// <summary>Score of this attempt.</summary>
+    public int Score;
+
+    /// <summary>Balls launched in this attempt.</summary>
+    public int launchedBallsCount;
+
+    /// <summary>Stars reached so far, 0 to 3; never falls.</summary>
+    public int stars;
+
+    /// <summary>Per-shot counters.</summary>
+    public int destroyedBallsPerTurn;
+
+    /// <summary>Per-shot flags.</summary>
+    public bool scoreAnimInTurn, powerUsedInTurn;
+
+    /// <summary>Input is disabled for a short effect.</summary>
+    public static bool StopControl;
+
+    /// <summary>Where the last shot ball stopped.</summary>
+    public static System.Numerics.Vector2 lastBall;
+
+    /// <summary>Raised at the end of every move.</summary>
+    public static event Action? OnMoveFinishEvent;
+
+    /// <summary>Resets the per-shot counters at a launch.</summary>
+    public void ResetTurnCounter()
+    {
+        scoreAnimInTurn = false;
+        powerUsedInTurn = false;
+        destroyedBallsPerTurn = 0;
+    }
+
+    /// <summary>The end of a move, once the shot ball has settled: end-of-move balls act, then the move is announced.</summary>
+    public void OnMoveFinish()
+    {
+        // End-of-move balls fire their actions here once the ball effects exist.
+        OnMoveFinishEvent?.Invoke();
+    }
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -72,7 +141,13 @@ public sealed class mainscript : Component
     }
 
     /// <summary>Forgets the controller; for hosts starting afresh and for tests.</summary>
-    public static void ResetStatics() => Instance = null;
+    public static void ResetStatics()
+    {
+        Instance = null;
+        StopControl = false;
+        lastBall = default;
+        OnMoveFinishEvent = null;
+    }
 
     private int ReadOpenLevel()
     {
