@@ -8,7 +8,7 @@ namespace Bubblefall.Game.Tests.Core;
 /// <summary>A headless runtime with its own content folder and a small ball catalogue.</summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(List<ItemKind>? catalogue = null, string? stageList = null, int seed = 1)
+    public GameFixture(List<ItemKind>? catalogue = null, string? stageList = null, int seed = 1, Action<HeadlessHost>? beforeSettings = null)
     {
         ContentFolder = Directory.CreateTempSubdirectory("bubblefall-content-").FullName;
         Directory.CreateDirectory(Path.Combine(ContentFolder, "Levels"));
@@ -18,6 +18,7 @@ internal sealed class GameFixture : IDisposable
         Host = new HeadlessHost();
         Host.Runtime.Resources = new Resources(ContentFolder);
         Host.Runtime.Random = new Engine.Randomness.RandomSource(seed);
+        beforeSettings?.Invoke(Host);
         Settings = Host.Runtime.CreateObject("LevelEditorBase").AddComponent(new LevelEditorBase { items = catalogue ?? SmallCatalogue() });
     }
 
