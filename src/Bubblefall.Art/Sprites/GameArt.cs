@@ -8,7 +8,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -32,6 +32,7 @@ public static class GameArt
         AddDecorations(builder);
         AddInterface(builder);
         AddEffects(builder);
+        AddLauncher(builder);
         foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
         return builder.Build();
@@ -99,6 +100,31 @@ public static class GameArt
         builder.Add("FX/drop", 36, 52, WorldPixelsPerUnit, EffectPainter.Drop);
         builder.Add("FX/flame", 64, 80, WorldPixelsPerUnit, EffectPainter.Flame, pivotY: 0.7f);
         builder.Add("FX/shard", 40, 40, WorldPixelsPerUnit, EffectPainter.Shard);
+    }
+
+    // The launcher parts share the balls' scale, so the ball to shoot sits exactly in the barrel's collar.
+    private static void AddLauncher(AtlasBuilder builder)
+    {
+        var machine = LauncherPainter.MachineArea;
+        builder.Add("Launcher/machine", LauncherPainter.PixelWidth(machine, WorldPixelsPerUnit), LauncherPainter.PixelHeight(machine, WorldPixelsPerUnit),
+            WorldPixelsPerUnit, LauncherPainter.PaintMachine,
+            pivotX: -machine.Left / machine.Width,
+            pivotY: (machine.Top - LauncherPainter.MachineFoot) / (machine.Top - machine.Bottom));
+        var barrel = LauncherPainter.BarrelArea;
+        builder.Add("Launcher/barrel", LauncherPainter.PixelWidth(barrel, WorldPixelsPerUnit), LauncherPainter.PixelHeight(barrel, WorldPixelsPerUnit),
+            WorldPixelsPerUnit, LauncherPainter.PaintBarrel,
+            pivotX: -barrel.Left / barrel.Width,
+            pivotY: barrel.Top / (barrel.Top - barrel.Bottom));
+        foreach (var (name, pose) in new[]
+        {
+            ("Launcher/character", CharacterPainter.Pose.Standing),
+            ("Launcher/character_throw", CharacterPainter.Pose.Heaving),
+            ("Launcher/character_happy", CharacterPainter.Pose.Cheering),
+        })
+        {
+            builder.Add(name, CharacterPainter.Size, CharacterPainter.Size, WorldPixelsPerUnit,
+                (canvas, bounds) => CharacterPainter.Paint(canvas, bounds, pose), pivotY: CharacterPainter.FootY);
+        }
     }
 
     private static void AddBallSized(AtlasBuilder builder, string name, Action<SKCanvas> paint) =>

@@ -32,6 +32,12 @@ public sealed partial class Ball : Component
     private ItemKind? _itemKind;
     private bool _destroyed;
 
+    /// <summary>Raised whenever any ball is destroyed, with the colour it had.</summary>
+    public static event Action<ItemColor>? OnAnyBallDestroyed;
+
+    /// <summary>Raised at every launch of a ball.</summary>
+    public static event Action? OnThrew;
+
     /// <summary>The cell the ball sits in, or null.</summary>
     public Square? square;
 
@@ -126,6 +132,19 @@ public sealed partial class Ball : Component
 
     /// <summary>The names of the decorations the ball carries.</summary>
     public IEnumerable<string> DecorationNames => _decorations.Select(d => d.Name);
+
+    /// <summary>Tells the listeners of <see cref="OnThrew"/> that a ball was launched.</summary>
+    internal static void RaiseThrew() => OnThrew?.Invoke();
+
+    /// <summary>Tells the listeners of <see cref="OnAnyBallDestroyed"/> that a ball of <paramref name="color"/> was destroyed.</summary>
+    internal static void RaiseAnyBallDestroyed(ItemColor color) => OnAnyBallDestroyed?.Invoke(color);
+
+    /// <summary>Forgets the listeners of the balls' static events; for hosts starting afresh and for tests.</summary>
+    public static void ResetStatics()
+    {
+        OnAnyBallDestroyed = null;
+        OnThrew = null;
+    }
 
     /// <summary>Gives the ball a powerup: it takes the first powerup entry of the catalogue for it, or keeps its entry when there is none.</summary>
     public void SetPower(Powerups power)

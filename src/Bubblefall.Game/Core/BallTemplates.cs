@@ -58,6 +58,7 @@ public static class BallTemplates
         var circle = made.AddComponent(new CircleCollider { Radius = 0.3f });
         circle.Enabled = false;
         made.AddComponent(new Ball { picture = picture, boxCollider = box, circleCollider = circle });
+        made.AddComponent<ColorManager>();
         return made;
     }
 

@@ -4,6 +4,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Routines;
+using Bubblefall.Game.Rules;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Core;
@@ -412,12 +413,22 @@ public sealed class creatorBall : Component
     private void InitBallsAndCamera()
     {
         if (IsRound)
-        {
-            var centre = Balls.FirstOrDefault(b => b.itemKind.itemType == ItemTypes.Rotation);
-            var down = centre is null ? -CenterBallHeight : centre.Object.Position.Y - CenterBallHeight;
-            Field.Position -= new Vector2(0f, down);
-            return;
-        }
+            PlaceRoundField();
+        else
+            PlaceField();
+        if (GameEvent.Instance.GameStatus == GameState.WaitForPopup)
+            GameEvent.Instance.GameStatus = GameState.PrePlayBanner;
+    }
+
+    private void PlaceRoundField()
+    {
+        var centre = Balls.FirstOrDefault(b => b.itemKind.itemType == ItemTypes.Rotation);
+        var down = centre is null ? -CenterBallHeight : centre.Object.Position.Y - CenterBallHeight;
+        Field.Position -= new Vector2(0f, down);
+    }
+
+    private void PlaceField()
+    {
         var lowest = Balls.Select(b => b.Object.Position.Y).DefaultIfEmpty(999f).Min();
         var up = LowestBallHeight - lowest;
         Field.Position += new Vector2(0f, up);
@@ -431,6 +442,7 @@ public sealed class creatorBall : Component
     {
         yield return Wait.Seconds(0.1f);
         levelMoving = true;
+        mainscript.Instance?.BlockGame(ItemColor.None);
         var (lowest, low) = LowestCountedBall();
         if (lowest is null)
         {

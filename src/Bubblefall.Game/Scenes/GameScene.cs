@@ -1,15 +1,20 @@
 using System.Numerics;
+using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
+using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Rules;
+using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Scenes;
 
 /// <summary>
 /// The game scene's fixed parts: the camera with the level's background, the controller, the field (grid container,
-/// ball container, ceiling and builder), the walls and bottom lines, and the places of the three launcher cells.
+/// ball container, ceiling and builder), the walls and bottom lines, the launcher with its character and aim line,
+/// and the canvas of the banners.
 /// </summary>
 public static class GameScene
 {
@@ -41,10 +46,13 @@ public static class GameScene
     {
         var camera = AddCamera(runtime);
         var controller = runtime.CreateObject("Controller").AddComponent<mainscript>();
+        controller.Object.AddComponent(new AudioSource { PlayOnAwake = false });
         AddBackground(camera.Object, controller.currentWorld, controller.currentStage);
         AddField(runtime);
         AddBorders(runtime);
-        AddLauncherCells(runtime);
+        LauncherBuilder.Create(camera, controller);
+        AimLineBuilder.Create(runtime);
+        AddCanvas(runtime);
     }
 
     /// <summary>Adds the grid container "-Meshes" with the ball container and the ceiling, and the builder beside it; returns the builder.</summary>
@@ -108,22 +116,11 @@ public static class GameScene
         border.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
     }
 
-    private static void AddLauncherCells(GameRuntime runtime)
+    /// <summary>The scene's interface: the goal banner and the end-of-level banners in the canvas "Canvas".</summary>
+    private static void AddCanvas(GameRuntime runtime)
     {
-        var catapult = AddLauncherCell(runtime, Square.CatapultName, new Vector2(0f, LauncherHeight));
-        var second = AddLauncherCell(runtime, Square.SecondName, new Vector2(-1.35f, LauncherHeight - 0.45f));
-        var first = AddLauncherCell(runtime, Square.FirstName, new Vector2(-2.3f, LauncherHeight - 0.6f));
-        foreach (var cell in new[] { catapult, second, first })
-        {
-            cell.boxSecond = second;
-            cell.boxFirst = first;
-        }
-    }
-
-    private static Square AddLauncherCell(GameRuntime runtime, string name, Vector2 position)
-    {
-        var cell = runtime.CreateObject(name);
-        cell.Position = position;
-        return cell.AddComponent<Square>();
+        var canvas = UiBuilder.Canvas(runtime);
+        LevelBanners.Create(canvas);
+        GoalBannerPanel.Create(canvas.SafeArea);
     }
 }

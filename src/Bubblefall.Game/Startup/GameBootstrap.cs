@@ -60,6 +60,9 @@ public static class GameBootstrap
         Localization.ResetStatics();
         mainscript.ResetStatics();
         creatorBall.ResetStatics();
+        Ball.ResetStatics();
+        ColorManager.ResetStatics();
+        BoostVariables.ResetBoosts();
         Square.waitForAnim = false;
     }
 
@@ -71,5 +74,7 @@ public static class GameBootstrap
         layers.Define(GameLayers.Ball, "Ball");
         layers.Define(GameLayers.NewBall, "NewBall");
         layers.Define(GameLayers.FallingBall, "FallingBall");
+        // Launcher balls are made on top of each other and cross in a swap; pushing each other would leave them drifting.
+        layers.SetLayersCollide(GameLayers.NewBall, GameLayers.NewBall, false);
     }
 }

@@ -203,6 +203,41 @@ public class GameArtTests(GameAtlasFixture fixture) : IClassFixture<GameAtlasFix
             Assert.Equal(first, Pixel(region, x, row));
     }
 
+    [Fact]
+    public void The_barrels_collar_rings_the_ball_it_shoots_whichever_way_it_turns()
+    {
+        _atlas.TryGet("Launcher/barrel", out var barrel);
+        var pivotX = barrel.PivotX * barrel.Width;
+        var pivotY = barrel.PivotY * barrel.Height;
+        // Just outside the ball's edge, where the collar must show round it.
+        var ring = Radius(barrel) + 0.02f * barrel.PixelsPerUnit;
+
+        for (var degrees = 0; degrees < 360; degrees += 15)
+        {
+            var angle = degrees * MathF.PI / 180;
+            Assert.Equal(255, Pixel(barrel, pivotX + ring * MathF.Cos(angle), pivotY + ring * MathF.Sin(angle)).A);
+        }
+    }
+
+    [Fact]
+    public void The_character_stands_on_its_pivot_and_its_poses_differ()
+    {
+        foreach (var pose in SpriteNames.CharacterPoses)
+        {
+            _atlas.TryGet(pose, out var character);
+            var x = character.PivotX * character.Width;
+            var footY = character.PivotY * character.Height;
+            Assert.True(Pixel(character, x, footY - 0.08f * character.Height).A > 200, $"{pose} does not reach down to its pivot");
+            Assert.True(Pixel(character, x, footY + 0.015f * character.Height).A < 100, $"{pose} hangs below its pivot");
+        }
+        var poses = SpriteNames.CharacterPoses.ToArray();
+        for (var i = 0; i < poses.Length; i++)
+        {
+            for (var j = i + 1; j < poses.Length; j++)
+                Assert.True(MeanDifference(poses[i], poses[j]) > 3, $"{poses[i]} and {poses[j]} look alike");
+        }
+    }
+
     private static float Radius(SpriteRegion ball) => GameArt.BallWorldDiameter * ball.PixelsPerUnit / 2;
 
     // Below the glyph, on the lit side of the rim, a ball shows its plain colour; `scale` is the ball's size within its sprite.

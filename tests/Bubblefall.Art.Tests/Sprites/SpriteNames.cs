@@ -28,5 +28,9 @@ internal static class SpriteNames
         "FX/particle", "FX/dot", "FX/spark", "FX/leaf", "FX/drop", "FX/flame", "FX/shard",
     ];
 
-    public static IEnumerable<string> All => Balls.Concat(Decorations).Concat(Backgrounds).Concat(Others);
+    public static IEnumerable<string> CharacterPoses => ["Launcher/character", "Launcher/character_throw", "Launcher/character_happy"];
+
+    public static IEnumerable<string> Launcher => new[] { "Launcher/machine", "Launcher/barrel" }.Concat(CharacterPoses);
+
+    public static IEnumerable<string> All => Balls.Concat(Decorations).Concat(Backgrounds).Concat(Launcher).Concat(Others);
 }
