@@ -312,8 +312,8 @@ public sealed partial class Ball : ITriggerListener, ICollisionListener
             var otherBall = other.GetComponent<Ball>();
             if (otherBall is { Enabled: true } || !IsTheHit(otherBall))
                 return;
+            LockLevelRounded.Instance?.Rotate(rb?.Velocity ?? Vector2.Zero, Object.Position);
             StopBall(true, otherBall);
-            // A round level's field turns by the hit; that comes with the round goal.
             return;
         }
         if (targetBall is null && targetSquare is not null && other == targetSquare.Object)

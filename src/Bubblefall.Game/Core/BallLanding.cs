@@ -248,13 +248,7 @@ public sealed partial class Ball
 
     private void BurstAtBottom()
     {
-        if (Runtime.Instantiate(DestroyEffects.BubbleExplosion) is { } burst)
-        {
-            burst.Position = Object.Position;
-            var color = HasItemKind ? itemKind.AimColor : Engine.Drawing.Color.White;
-            foreach (var tint in burst.GetComponentsInChildren<BallColorTint>())
-                tint.Apply(color);
-        }
+        MakeBurst();
         LoseShotBall("left the field at the bottom");
     }
 
@@ -275,7 +269,7 @@ public sealed partial class Ball
         if (mainscript.Instance is not { } controller || IsAnotherShotBallOnItsWay())
             return;
         controller.OnMoveFinish();
-        controller.StartRoutine(HandBackTurn(controller));
+        controller.SeekAndDestroyAloneBall(true);
     }
 
     private bool IsAnotherShotBallOnItsWay() =>

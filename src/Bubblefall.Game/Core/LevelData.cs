@@ -112,8 +112,12 @@ public static class LevelData
         targetManager?.initTarget(map);
     }
 
-    /// <summary>Replaces the goal with a new one of that type.</summary>
-    public static void SetTarget(TargetType type) => targetManager = new TargetManager(type);
+    /// <summary>Replaces the goal with a new one of that type; the old goal is let go first so it stops counting turns.</summary>
+    public static void SetTarget(TargetType type)
+    {
+        targetManager?.Release();
+        targetManager = new TargetManager(type);
+    }
 
     /// <summary>True when a goal exists.</summary>
     public static bool isTargetLoaded() => targetManager is not null;

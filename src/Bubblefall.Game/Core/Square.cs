@@ -60,7 +60,7 @@ public sealed class Square : Component
     public int fCost => gCost + hCost;
 
     /// <summary>The ball in the cell, or null.</summary>
-    public Ball? busy => _busy;
+    public Ball? busy => Busy;
 
     /// <summary>
     /// The ball in the cell. Setting a ball makes it the launching ball when this is the launcher cell, orders its
@@ -68,7 +68,8 @@ public sealed class Square : Component
     /// </summary>
     public Ball? Busy
     {
-        get => _busy;
+        // A ball whose object has been removed no longer holds the cell.
+        get => _busy is { Object.IsDestroyed: false } ? _busy : null;
         set
         {
             _busy = value;

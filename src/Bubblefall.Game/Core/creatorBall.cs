@@ -47,6 +47,7 @@ public sealed class creatorBall : Component
     public static readonly Vector2 CellSize = new(0.67f, 0.58f);
 
     private const float OccupancyRadius = 0.2f;
+    private const float EmptyCellRadius = 0.1f;
     private const float HiddenRowsHeight = 5f;
     private const float LowBallHeight = -1.3f;
     private const float StopMovingDownHeight = 6f;
@@ -106,7 +107,11 @@ public sealed class creatorBall : Component
 
     private static bool IsRound => LevelData.targetType == TargetType.Round;
 
-    private float TopBorderHeight => _topBorder?.Position.Y ?? float.NegativeInfinity;
+    /// <summary>The world height of the ceiling, or negative infinity when the field has none.</summary>
+    public float TopBorderHeight => _topBorder?.Position.Y ?? float.NegativeInfinity;
+
+    /// <summary>The field has a ceiling balls hang from; a round level's is put away.</summary>
+    public bool HasCeiling => _topBorder is { ActiveInHierarchy: true, IsDestroyed: false };
 
     /// <summary>Where cell (row, col) stands in the grid container.</summary>
     public static Vector2 CellPosition(int row, int col) =>
@@ -118,7 +123,11 @@ public sealed class creatorBall : Component
         PrepareBuild();
         MakeGrid();
         if (IsRound)
+        {
             DetachTopBorder();
+            if (Field.GetComponent<LockLevelRounded>() is null)
+                Field.AddComponent<LockLevelRounded>();
+        }
         LoadMap();
         foreach (var ball in Balls)
             ball.connectNearBalls();
@@ -262,6 +271,15 @@ public sealed class creatorBall : Component
     {
         if (!IsRound)
             StartRoutine(MoveLevel());
+    }
+
+    /// <summary>Every empty cell takes the ball standing on its centre, if any.</summary>
+    public void RefreshEmptyCells()
+    {
+        var ballLayer = new LayerMask(1 << GameLayers.Ball);
+        foreach (var square in squares)
+            if (square.Busy is null)
+                square.Busy = Runtime.Physics.OverlapCircle(square.Object.Position, EmptyCellRadius, ballLayer)?.Object.GetComponent<Ball>();
     }
 
     /// <summary>Forgets the builder found; for hosts starting afresh and for tests.</summary>

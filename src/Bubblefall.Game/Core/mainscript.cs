@@ -20,7 +20,7 @@ namespace Bubblefall.Game.Core;
 /// level, owns the launcher and the colours of its balls, gates input, blocks the game while a shot is resolved and
 /// watches every frame for the end of the level.
 /// </summary>
-public sealed class mainscript : Component, ILevelResult
+public sealed partial class mainscript : Component, ILevelResult
 #pragma warning restore CS8981
 {
     /// <summary>The settings key of the level the game scene opens.</summary>

@@ -1,10 +1,14 @@
+using System.Numerics;
 using Bubblefall.Game.Core;
 
 namespace Bubblefall.Game.Rules;
 
 /// <summary>Clear every ball from the field.</summary>
-public sealed class PopTarget : Target
+public sealed class PopTarget : TurnCountedTarget
 {
+    // Wider and deeper than any grid, so the scan takes every cell.
+    private static readonly Vector2 WholeGrid = new(10f, 100f);
+
     /// <inheritdoc />
     public override void InitTarget(int[] levelMap)
     {
@@ -18,4 +22,15 @@ public sealed class PopTarget : Target
 
     /// <inheritdoc />
     public override void BallDestroyed(Ball ball) { }
+
+    /// <inheritdoc />
+    protected override void CountTurn()
+    {
+        if (LevelData.targetType != TargetType.All || creatorBall.Instance is not { } creator)
+            return;
+        // The scan repeats its border cells past the grid's edge; each cell is counted once.
+        target_count = creator.GetSquares(WholeGrid, Vector2.Zero, withEmpty: true)
+            .Distinct()
+            .Count(cell => cell.Busy is not null);
+    }
 }

@@ -52,7 +52,7 @@ public static class GameScene
         AddBorders(runtime);
         LauncherBuilder.Create(camera, controller);
         AimLineBuilder.Create(runtime);
-        AddCanvas(runtime);
+        AddCanvas(runtime, controller);
     }
 
     /// <summary>Adds the grid container "-Meshes" with the ball container and the ceiling, and the builder beside it; returns the builder.</summary>
@@ -116,10 +116,11 @@ public static class GameScene
         border.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
     }
 
-    /// <summary>The scene's interface: the goal banner and the end-of-level banners in the canvas "Canvas".</summary>
-    private static void AddCanvas(GameRuntime runtime)
+    /// <summary>The scene's interface in the canvas "Canvas": the top bar with the counters, the goal banner and the end-of-level banners.</summary>
+    private static void AddCanvas(GameRuntime runtime, mainscript controller)
     {
         var canvas = UiBuilder.Canvas(runtime);
+        LevelTopBar.Create(canvas.SafeArea, controller);
         LevelBanners.Create(canvas);
         GoalBannerPanel.Create(canvas.SafeArea);
     }

@@ -76,5 +76,8 @@ public static class GameBootstrap
         layers.Define(GameLayers.FallingBall, "FallingBall");
         // Launcher balls are made on top of each other and cross in a swap; pushing each other would leave them drifting.
         layers.SetLayersCollide(GameLayers.NewBall, GameLayers.NewBall, false);
+        // A falling ball drops out of the field; resting on a grid or launcher ball would keep the turn from ending.
+        foreach (var layer in new[] { GameLayers.Ball, GameLayers.NewBall, GameLayers.FallingBall, GameLayers.Mesh })
+            layers.SetLayersCollide(GameLayers.FallingBall, layer, false);
     }
 }

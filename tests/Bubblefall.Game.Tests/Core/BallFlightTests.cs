@@ -51,7 +51,7 @@ public sealed class BallFlightTests
         Assert.Equal(offAWall, shot.Controller.touchTheBorder[0]);
         shot.ReleaseAt(point);
         Assert.True(ball.setTarget, aim);
-        shot.AwaitTurnBack();
+        shot.AwaitSettled(ball);
 
         Assert.Same(predicted, ball.square);
         Assert.Same(ball, predicted.Busy);
@@ -167,7 +167,7 @@ public sealed class BallFlightTests
         var cell = predicted ? shot.Cell(1, 5) : null;
 
         ball.StartBall(shot.Cell(1, 5).Object.Position, hit, cell, pathTouchesWall: false, loseMove: true);
-        shot.AwaitTurnBack();
+        shot.AwaitSettled(ball);
 
         Assert.Same(shot.Cell(row, col), ball.square);
         Assert.Same(inTheWay, shot.Cell(2, 5).Busy);
@@ -289,7 +289,7 @@ public sealed class BallFlightTests
         Assert.True(shot.Aim.LineAux2!.IsShown);
         shot.ReleaseAt(point);
         var flying = shot.Runtime.FindAllWithTag(BallTemplates.BallTag).Select(o => o.GetComponent<Ball>()!).Where(b => b.setTarget).ToList();
-        shot.AwaitTurnBack();
+        shot.AwaitSettled([.. flying]);
 
         Assert.Equal(3, flying.Count);
         Assert.Equal([0, 1, 2], flying.Select(b => b.num).Order());

@@ -32,7 +32,7 @@ internal sealed class GameFixture : IDisposable
     public void WriteLevel(int number, string text) =>
         File.WriteAllText(Path.Combine(ContentFolder, "Levels", $"{number}.txt"), text);
 
-    /// <summary>0 empty; 1–6 plain blue, green, red, violet, yellow, orange; 7 a pet (green); 8 centre ball; 9 fire ball; 10 shell opening into 1; 11 random colour; 12 unbreakable.</summary>
+    /// <summary>0 empty; 1–6 plain blue, green, red, violet, yellow, orange; 7 a pet (green); 8 centre ball; 9 fire ball; 10 shell opening into 1; 11 random colour; 12 unbreakable; 13 sticky.</summary>
     public static List<ItemKind> SmallCatalogue()
     {
         var items = BallCatalogue.BuiltIn();
@@ -42,6 +42,7 @@ internal sealed class GameFixture : IDisposable
         items.Add(new ItemKind("Balls/shell", ItemColor.BLUE, ItemTypes.Breakable) { appearBallAfterDestroyNum = 1 });
         items.Add(new ItemKind("Balls/random", ItemColor.random, ItemTypes.Simple));
         items.Add(new ItemKind("Balls/stone", ItemColor.Unbreakable, ItemTypes.Simple));
+        items.Add(new ItemKind("Balls/sticky", ItemColor.None, ItemTypes.Sticky));
         return items;
     }
 

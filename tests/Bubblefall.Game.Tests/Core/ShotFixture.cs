@@ -21,9 +21,9 @@ internal sealed class ShotFixture : IDisposable
 
     private readonly GameSceneFixture _game;
 
-    public ShotFixture(int level = 3, string[]? rows = null)
+    public ShotFixture(int level = 3, string[]? rows = null, string? levelText = null)
     {
-        _game = new GameSceneFixture((level, FieldFixture.Level(rows ?? ThreeRows)));
+        _game = new GameSceneFixture((level, levelText ?? FieldFixture.Level(rows ?? ThreeRows)));
         _game.Start(level);
         if (Runtime.FindComponent<DrawLine>() is null)
             AimLineBuilder.Create(Runtime);
@@ -73,6 +73,10 @@ internal sealed class ShotFixture : IDisposable
     /// <summary>Steps until the shot in progress has been resolved and play is back.</summary>
     public void AwaitTurnBack() =>
         Assert.True(Host.RunUntil(() => Controller.newBall is null && Events.GameStatus == GameState.Playing, maxFrames: 900));
+
+    /// <summary>Steps until every given shot ball has joined the grid in a cell, before its shot is resolved.</summary>
+    public void AwaitSettled(params Ball[] balls) =>
+        Assert.True(Host.RunUntil(() => balls.All(b => b.square is not null && b.Object.Layer == Startup.GameLayers.Ball && !b.IsShotInProgress), maxFrames: 900));
 
     /// <summary>Steps frames until one more physics step has run.</summary>
     public void StepPhysics()

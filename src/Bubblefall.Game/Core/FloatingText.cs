@@ -1,0 +1,28 @@
+using System.Numerics;
+using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Drawing;
+
+namespace Bubblefall.Game.Core;
+
+/// <summary>Short texts standing in the world above the field: score pop-ups and combo announcements.</summary>
+public static class FloatingText
+{
+    /// <summary>Shows <paramref name="text"/> at a world point; it is removed after <paramref name="seconds"/>, or stays when that is zero.</summary>
+    public static SceneObject Show(GameRuntime runtime, string name, string text, Vector2 position, Color color, float fontSize, float seconds)
+    {
+        var made = runtime.CreateObject(name);
+        made.Position = position;
+        made.AddComponent(new WorldText
+        {
+            Text = text,
+            FontSize = fontSize,
+            BoxSize = new Vector2(4f, fontSize * 1.5f),
+            Color = color,
+            OutlineColor = Color.FromBytes(40, 40, 60),
+            SortingLayer = "Effects",
+        });
+        if (seconds > 0f)
+            runtime.Destroy(made, seconds);
+        return made;
+    }
+}

@@ -1,0 +1,53 @@
+using Bubblefall.Engine.Ui;
+using Bubblefall.Game.Core;
+using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Tests.Core;
+
+namespace Bubblefall.Game.Tests.Scenes;
+
+public sealed class LevelTopBarTests : IDisposable
+{
+    private const string Bar = "Canvas/SafeArea/" + LevelTopBar.Name;
+
+    private readonly ShotFixture _shot = new();
+
+    public void Dispose() => _shot.Dispose();
+
+    private UiText Text(string path) => _shot.Host.Find($"{Bar}/{path}")!.GetComponent<UiText>()!;
+
+    private UiRect Mark(string name) => _shot.Host.Find($"{Bar}/Score/ScoreBar/Fill/{name}")!.GetComponent<UiRect>()!;
+
+    [Fact]
+    public void The_bar_shows_the_moves_the_score_its_fill_and_the_stars_reached()
+    {
+        LevelData.LimitAmount = 12;
+        _shot.Controller.Score = 150;
+        _shot.Host.RunFrames(2);
+
+        // The goal counter of clearing the field shows the 16 balls of the level.
+        Assert.Equal(("12", "150", "16"), (Text("Moves/Count").Text, Text("Score/Count").Text, Text("Goal/Count").Text));
+        Assert.Equal(0.5f, ProgressBarScript.Instance!.slider!.FillAmount, 3);
+        Assert.Equal([true, false, false], _shot.Controller.starObjects.Select(star => star!.ActiveSelf));
+        // Stars at 100, 200 and 300 on a bar 220 wide: 33 % and 66 % of it, in whole percent.
+        Assert.Equal(-37.4f, Mark("Star1").AnchoredPosition.X, 3);
+        Assert.Equal(35.2f, Mark("Star2").AnchoredPosition.X, 3);
+
+        _shot.Controller.Score = 999;
+        _shot.Host.Step();
+        Assert.Equal(1f, ProgressBarScript.Instance.slider.FillAmount);
+        Assert.All(_shot.Controller.starObjects, star => Assert.True(star!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(5, true)]
+    [InlineData(1, true)]
+    public void The_moves_turn_red_from_five_down_while_playing(int moves, bool alert)
+    {
+        LevelData.LimitAmount = moves;
+        _shot.Host.Step();
+
+        var expected = alert ? MoveCounter.Alert : MoveCounter.Calm;
+        Assert.Equal(expected, (Text("Moves/Count").Color, Text("Moves/Count").OutlineColor));
+    }
+}
