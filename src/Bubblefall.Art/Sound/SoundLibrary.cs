@@ -3,10 +3,18 @@ namespace Bubblefall.Art.Sound;
 /// <summary>Every synthesized sound effect, by the name the game plays it by.</summary>
 public static class SoundLibrary
 {
-    /// <summary>Synthesizes all clips: "pop", "shot", "bounce", "click" and "chime".</summary>
+    /// <summary>
+    /// Synthesizes all clips: "pop", "shot", "bounce", "click", "chime", the combo steps "combo1" to "combo5", the big
+    /// scores "SuperScore1" to "SuperScore3" and the pet's take-off "bubble_cannon".
+    /// </summary>
     public static IReadOnlyDictionary<string, SoundClip> BuildAll()
     {
-        Func<SoundClip>[] makers = [SoundSynth.Pop, SoundSynth.Shot, SoundSynth.Bounce, SoundSynth.Click, SoundSynth.Chime];
+        Func<SoundClip>[] makers =
+        [
+            SoundSynth.Pop, SoundSynth.Shot, SoundSynth.Bounce, SoundSynth.Click, SoundSynth.Chime, SoundSynth.Cannon,
+            .. Enumerable.Range(1, 5).Select(step => (Func<SoundClip>)(() => SoundSynth.Combo(step))),
+            .. Enumerable.Range(1, 3).Select(variant => (Func<SoundClip>)(() => SoundSynth.SuperScore(variant))),
+        ];
         return makers.Select(make => make()).ToDictionary(clip => clip.Name, StringComparer.Ordinal);
     }
 }

@@ -87,6 +87,47 @@ public static class SoundSynth
         return buffer.Finish("chime", 0.7f);
     }
 
+    /// <summary>A matching shot in a row: one bell note, higher for each step of the combo (1 to 5).</summary>
+    public static SoundClip Combo(int step)
+    {
+        double[] notes = [784.0, 880.0, 987.8, 1174.7, 1318.5];
+        var buffer = new SignalBuffer(0.6);
+        AddBell(buffer, notes[Math.Clamp(step, 1, notes.Length) - 1], start: 0, loudness: 1);
+        return buffer.Finish($"combo{step}", 0.6f);
+    }
+
+    /// <summary>A big score: a quick rising arpeggio of bells, in one of three keys (1 to 3).</summary>
+    public static SoundClip SuperScore(int variant)
+    {
+        double[] roots = [523.3, 587.3, 659.3];
+        var root = roots[Math.Clamp(variant, 1, roots.Length) - 1];
+        var buffer = new SignalBuffer(1.2);
+        double[] steps = [1, 1.25, 1.5, 2];
+        for (var i = 0; i < steps.Length; i++)
+            AddBell(buffer, root * steps[i], start: 0.08 * i, loudness: 0.8);
+        return buffer.Finish($"SuperScore{variant}", 0.7f);
+    }
+
+    /// <summary>A rescued pet taking off: a soft low puff under a rising whistle.</summary>
+    public static SoundClip Cannon()
+    {
+        const double length = 0.45;
+        var buffer = new SignalBuffer(length);
+        var noise = new Random(41);
+        var muffle = new ResonantFilter(0.9f);
+        var phase = 0.0;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = SignalBuffer.TimeOf(i);
+            muffle.Process((float)(noise.NextDouble() * 2 - 1), 400);
+            var puff = muffle.Low * Math.Exp(-t / 0.05) * 1.5;
+            phase += Tau * (600 + 1400 * t / length) / SignalBuffer.Rate;
+            var whistle = 0.35 * Math.Sin(phase) * Math.Sin(Math.PI * t / length);
+            buffer.Samples[i] = (float)(puff + whistle);
+        }
+        return buffer.Finish("bubble_cannon", 0.6f);
+    }
+
     private static void AddBell(SignalBuffer buffer, double frequency, double start, double loudness)
     {
         for (var i = (int)(start * SignalBuffer.Rate); i < buffer.Length; i++)
