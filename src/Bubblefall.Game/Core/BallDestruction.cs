@@ -117,7 +117,8 @@ public sealed partial class Ball
         markForDestroy = true;
         Destroyed = true;
         OnThisBallDestroyed?.Invoke();
-        // The near-destroy balls around a ball that is not falling fire here once ball actions exist.
+        if (!falling)
+            CheckNearTriggerDestroy();
         if (isTarget && LevelData.targetType == TargetType.RescuePets)
         {
             if (picture is not null)
@@ -140,8 +141,10 @@ public sealed partial class Ball
         LevelData.BallDestoyed(this);
         var doubleScore = mainscript.Instance?.doubleScore ?? 1;
         PopupScore(scoreCombo * entry.score * doubleScore, Object.Position);
-        // The ball's powerup (unless disablePower lists it) runs here once powerups exist; without one its completion comes at once.
-        callback?.Invoke();
+        if (disablePower?.Contains(powerUp) == true)
+            callback?.Invoke();
+        else
+            ExecutePowerup(callback);
         Object.Destroy();
     }
 

@@ -4,17 +4,27 @@ namespace Bubblefall.Game.Core;
 public sealed partial class Ball
 {
     /// <summary>
-    /// Starts the resolution of the shot from this settled ball: the match check, counting combos, then the look for
-    /// balls left hanging, which hands the turn back once the last ball of the shot has settled.
+    /// Starts the resolution of the shot from this settled ball: a black hole beside it may swallow it; otherwise the
+    /// match check, counting combos, the powerups of the ball and its neighbours and the opening of shells beside a
+    /// plain ball. Then comes the look for balls left hanging, which hands the turn back once the last ball of the
+    /// shot has settled.
     /// </summary>
     public void AfterStopBall()
     {
         if (mainscript.Instance is { } controller)
         {
-            // A trigger ball that swallows the shot, the shot's powerups and the opening of shells around a plain
-            // shot ball come in here with the ball effects; their completion is this look for hanging balls.
-            DestroyMatchColors(false);
-            controller.SeekAndDestroyAloneBall(continuePlay: !IsAnotherShotBallOnItsWay());
+            var continuePlay = !IsAnotherShotBallOnItsWay();
+            if (CheckNearTrigger())
+            {
+                controller.SeekAndDestroyAloneBall(continuePlay);
+            }
+            else
+            {
+                DestroyMatchColors(false);
+                ExecutPowerupsAround(() => controller.SeekAndDestroyAloneBall(continuePlay));
+                if (HasItemKind && itemKind.itemType == ItemTypes.Simple)
+                    CheckNearBreakable();
+            }
             controller.BallOnLine[num] = null;
         }
         newBall = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
+using Bubblefall.Game.Core.Specials;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Core;
@@ -33,8 +34,11 @@ public static class BallTemplates
     /// <summary>The extra-moves ball's decoration, with its counter.</summary>
     public const string ExtraMoves = "Decorations/ExtraMoves";
 
-    // What an extra-moves ball shows until its behaviour counts the moves.
-    private const int ExtraMovesShown = 5;
+    /// <summary>The chameleon running off the field after its ball is destroyed.</summary>
+    public const string ChameleonExit = "Effects/ChameleonExit";
+
+    /// <summary>The moves of a popped extra-moves ball flying to the move counter.</summary>
+    public const string ExtraMovesFlyer = "Effects/ExtraMovesToCatapult";
 
     /// <summary>Registers the field's templates on <paramref name="runtime"/>.</summary>
     public static void Register(GameRuntime runtime)
@@ -42,9 +46,11 @@ public static class BallTemplates
         runtime.Templates.Register(BallTemplate, MakeBall);
         runtime.Templates.Register(CellTemplate, MakeCell);
         runtime.Templates.Register(Chameleon, r => MakeDecoration(r, "Chameleon", "Decorations/chameleon"));
-        runtime.Templates.Register(Golem, r => MakeDecoration(r, "Golem", "Decorations/golem"));
-        runtime.Templates.Register(Ice, r => MakeDecoration(r, "Ice", "Decorations/ice"));
-        runtime.Templates.Register(ExtraMoves, MakeExtraMoves);
+        runtime.Templates.Register(Golem, r => WithBehaviour<ItemBolaGolem>(MakeDecoration(r, "Golem", ItemBolaGolem.OpenSprite)));
+        runtime.Templates.Register(Ice, r => WithBehaviour<ItemBolaHielo>(MakeDecoration(r, "Ice", "Decorations/ice")));
+        runtime.Templates.Register(ExtraMoves, r => WithBehaviour<ItemExtraMoves>(MakeExtraMoves(r)));
+        runtime.Templates.Register(ExtraMovesFlyer, MakeExtraMovesFlyer);
+        runtime.Templates.Register(ChameleonExit, r => WithBehaviour<CamaleonDestroy>(MakeDecoration(r, "ChameleonExit", "Decorations/chameleon")));
     }
 
     // The object name starts with "ball": the flight and the destruction tell balls apart by it.
@@ -80,13 +86,19 @@ public static class BallTemplates
         return made;
     }
 
+    private static SceneObject WithBehaviour<T>(SceneObject decoration)
+        where T : Component, new()
+    {
+        decoration.AddComponent<T>();
+        return decoration;
+    }
+
     private static SceneObject MakeExtraMoves(GameRuntime runtime)
     {
         var made = MakeDecoration(runtime, "ExtraMoves", "Decorations/extra_moves");
         var counter = runtime.CreateObject("Counter", made);
         counter.AddComponent(new WorldText
         {
-            Text = ExtraMovesShown.ToString(System.Globalization.CultureInfo.InvariantCulture),
             FontSize = 0.3f,
             BoxSize = new Vector2(0.6f, 0.4f),
             Color = Color.White,
@@ -94,6 +106,21 @@ public static class BallTemplates
             // Above every ball, so a neighbour never covers the number.
             SortingLayer = "Effects",
         });
+        return made;
+    }
+
+    private static SceneObject MakeExtraMovesFlyer(GameRuntime runtime)
+    {
+        var made = runtime.CreateObject("ExtraMovesToCatapult");
+        made.AddComponent(new WorldText
+        {
+            FontSize = 0.5f,
+            BoxSize = new Vector2(1.2f, 0.6f),
+            Color = Color.White,
+            OutlineColor = Color.FromBytes(40, 60, 120),
+            SortingLayer = "Effects",
+        });
+        made.AddComponent<ExtraMovesToCatapult>();
         return made;
     }
 }

@@ -19,19 +19,18 @@ public static class DestroyEffects
     /// <summary>A shell breaking: tumbling shards and a puff of dust.</summary>
     public const string ShellBreak = "Particles/ShellBreak";
 
-    private static readonly Color Faded = Color.White.WithAlpha(0f);
-
     /// <summary>Registers the effect templates on <paramref name="runtime"/>.</summary>
     public static void Register(GameRuntime runtime)
     {
         runtime.Templates.Register(BubbleExplosion, MakeBubbleExplosion);
         runtime.Templates.Register(PetRescue, MakePetRescue);
         runtime.Templates.Register(ShellBreak, MakeShellBreak);
+        PowerupEffects.Register(runtime);
     }
 
     private static SceneObject MakeBubbleExplosion(GameRuntime runtime)
     {
-        var ring = Burst("FX/spark", 12, lifetime: new FloatRange(0.4f, 0.6f));
+        var ring = EffectParts.Burst("FX/spark", 12, lifetime: new FloatRange(0.4f, 0.6f));
         ring.Radial = true;
         ring.Radius = 0.25f;
         ring.StartSpeed = new FloatRange(2.2f, 3.4f);
@@ -42,28 +41,28 @@ public static class DestroyEffects
         ring.SizeOverLifetimeEnd = 0.2f;
         var root = Effect(runtime, "BubbleExplosion", ring, tinted: true);
 
-        var flash = Burst("FX/particle", 1, lifetime: 0.2f);
+        var flash = EffectParts.Burst("FX/particle", 1, lifetime: 0.2f);
         flash.StartSpeed = 0f;
         flash.StartSize = 0.7f;
         flash.SizeOverLifetimeStart = 0.8f;
         flash.SizeOverLifetimeEnd = 1.6f;
         flash.ColorOverLifetimeStart = Color.White.WithAlpha(0.9f);
         flash.Order = -1;
-        Part(root, "Flash", flash, tinted: true);
+        EffectParts.Part(root, "Flash", flash, tinted: true);
 
-        var drops = Burst("FX/dot", 6, lifetime: new FloatRange(0.4f, 0.55f));
+        var drops = EffectParts.Burst("FX/dot", 6, lifetime: new FloatRange(0.4f, 0.55f));
         drops.Direction = 90f;
         drops.Spread = 160f;
         drops.StartSpeed = new FloatRange(1.2f, 2.4f);
         drops.Gravity = new Vector2(0f, -7f);
         drops.StartSize = new FloatRange(0.12f, 0.18f);
-        Part(root, "Drops", drops, tinted: true);
+        EffectParts.Part(root, "Drops", drops, tinted: true);
         return root;
     }
 
     private static SceneObject MakePetRescue(GameRuntime runtime)
     {
-        var sparkles = Burst("FX/spark", 14, lifetime: new FloatRange(0.8f, 1.1f));
+        var sparkles = EffectParts.Burst("FX/spark", 14, lifetime: new FloatRange(0.8f, 1.1f));
         sparkles.Direction = 90f;
         sparkles.Spread = 140f;
         sparkles.Radius = 0.2f;
@@ -76,15 +75,15 @@ public static class DestroyEffects
         sparkles.SizeOverLifetimeEnd = 0.3f;
         var root = Effect(runtime, "PetRescue", sparkles, tinted: false);
 
-        var glow = Burst("FX/particle", 1, lifetime: 0.35f);
+        var glow = EffectParts.Burst("FX/particle", 1, lifetime: 0.35f);
         glow.StartSpeed = 0f;
         glow.StartSize = 1f;
         glow.SizeOverLifetimeEnd = 1.9f;
         glow.ColorOverLifetimeStart = Color.White.WithAlpha(0.85f);
         glow.Order = -1;
-        Part(root, "Glow", glow, tinted: true);
+        EffectParts.Part(root, "Glow", glow, tinted: true);
 
-        var confetti = Burst("FX/dot", 16, lifetime: new FloatRange(0.6f, 0.9f));
+        var confetti = EffectParts.Burst("FX/dot", 16, lifetime: new FloatRange(0.6f, 0.9f));
         confetti.Radial = true;
         confetti.Radius = 0.3f;
         confetti.StartSpeed = new FloatRange(2f, 3.5f);
@@ -92,13 +91,13 @@ public static class DestroyEffects
         confetti.Drag = 1f;
         confetti.StartSize = new FloatRange(0.08f, 0.14f);
         confetti.StartPalette = [Color.FromBytes(120, 200, 255), Color.FromBytes(255, 120, 170), Color.FromBytes(140, 230, 120), Color.FromBytes(255, 220, 90)];
-        Part(root, "Confetti", confetti, tinted: false);
+        EffectParts.Part(root, "Confetti", confetti, tinted: false);
         return root;
     }
 
     private static SceneObject MakeShellBreak(GameRuntime runtime)
     {
-        var shards = Burst("FX/shard", 8, lifetime: new FloatRange(0.6f, 0.8f));
+        var shards = EffectParts.Burst("FX/shard", 8, lifetime: new FloatRange(0.6f, 0.8f));
         shards.Direction = 90f;
         shards.Spread = 200f;
         shards.Radius = 0.15f;
@@ -109,7 +108,7 @@ public static class DestroyEffects
         shards.RotationSpeed = new FloatRange(-540f, 540f);
         var root = Effect(runtime, "ShellBreak", shards, tinted: true);
 
-        var dust = Burst("FX/particle", 5, lifetime: 0.4f);
+        var dust = EffectParts.Burst("FX/particle", 5, lifetime: 0.4f);
         dust.Radius = 0.2f;
         dust.StartSpeed = new FloatRange(0.3f, 0.8f);
         dust.StartSize = 0.35f;
@@ -117,22 +116,9 @@ public static class DestroyEffects
         dust.StartColor = Color.FromBytes(235, 230, 220);
         dust.ColorOverLifetimeStart = Color.White.WithAlpha(0.6f);
         dust.Order = -1;
-        Part(root, "Dust", dust, tinted: false);
+        EffectParts.Part(root, "Dust", dust, tinted: false);
         return root;
     }
-
-    /// <summary>An emitter that bursts once and fades its particles out; soft backdrops draw at order −1, behind the burst.</summary>
-    private static ParticleEmitter Burst(string sprite, int count, FloatRange lifetime) => new()
-    {
-        Sprite = sprite,
-        BurstCount = count,
-        RateOverTime = 0f,
-        Loop = false,
-        Duration = 0.05f,
-        Lifetime = lifetime,
-        ColorOverLifetimeEnd = Faded,
-        SortingLayer = "Effects",
-    };
 
     private static SceneObject Effect(GameRuntime runtime, string name, ParticleEmitter longest, bool tinted)
     {
@@ -142,13 +128,5 @@ public static class DestroyEffects
         if (tinted)
             root.AddComponent<BallColorTint>();
         return root;
-    }
-
-    private static void Part(SceneObject root, string name, ParticleEmitter emitter, bool tinted)
-    {
-        var part = root.Runtime.CreateObject(name, root);
-        part.AddComponent(emitter);
-        if (tinted)
-            part.AddComponent<BallColorTint>();
     }
 }

@@ -206,7 +206,14 @@ public sealed partial class mainscript : Component, ILevelResult
     /// <summary>The end of a move, once the shot ball has settled: end-of-move balls act, then the move is announced.</summary>
     public void OnMoveFinish()
     {
-        // End-of-move balls fire their actions here once the ball effects exist.
+        var endOfMoveBalls = Runtime.FindAllWithTag(BallTemplates.BallTag)
+            .Where(o => o.Layer == GameLayers.Ball)
+            .Select(o => o.GetComponent<Ball>())
+            .OfType<Ball>()
+            .Where(b => b.HasItemKind && b.itemKind.itemType == ItemTypes.AfterEndTurn && !destroyingBalls.Contains(b))
+            .ToList();
+        foreach (var ball in endOfMoveBalls)
+            ball.FireAction();
         OnMoveFinishEvent?.Invoke();
     }
 

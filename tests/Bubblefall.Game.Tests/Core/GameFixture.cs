@@ -32,7 +32,7 @@ internal sealed class GameFixture : IDisposable
     public void WriteLevel(int number, string text) =>
         File.WriteAllText(Path.Combine(ContentFolder, "Levels", $"{number}.txt"), text);
 
-    /// <summary>0 empty; 1–6 plain blue, green, red, violet, yellow, orange; 7 a pet (green); 8 centre ball; 9 fire ball; 10 shell opening into 1; 11 random colour; 12 unbreakable; 13 sticky.</summary>
+    /// <summary>0 empty; 1–6 plain blue, green, red, violet, yellow, orange; 7 a pet (green); 8 centre ball; 9 fire ball; 10 shell opening into 1; 11 random colour; 12 unbreakable; 13 sticky; 14 black hole (violet); 15 near-destroy ball that changes colour (yellow); 16 water ball.</summary>
     public static List<ItemKind> SmallCatalogue()
     {
         var items = BallCatalogue.BuiltIn();
@@ -43,6 +43,9 @@ internal sealed class GameFixture : IDisposable
         items.Add(new ItemKind("Balls/random", ItemColor.random, ItemTypes.Simple));
         items.Add(new ItemKind("Balls/stone", ItemColor.Unbreakable, ItemTypes.Simple));
         items.Add(new ItemKind("Balls/sticky", ItemColor.None, ItemTypes.Sticky));
+        items.Add(new ItemKind("Balls/hole", ItemColor.VIOLET, ItemTypes.Trigger) { actionType = ActionType.BlackHole });
+        items.Add(new ItemKind("Balls/chameleon", ItemColor.YELLOW, ItemTypes.NearDestroy) { actionType = ActionType.ChangeColor });
+        items.Add(new ItemKind("Balls/water", ItemColor.None, ItemTypes.Extra) { powerUp = Powerups.WATER });
         return items;
     }
 

@@ -84,8 +84,8 @@ public sealed class LevelDataTests : IDisposable
     [Theory]
     [InlineData("POWERUPS 1/0/0", "POWERUPS needs 4 values but has 3")]
     [InlineData("STARS 1/2", "STARS needs 3 values but has 2")]
-    [InlineData("1 2 14", "cell code 14 is not in the ball catalogue (0 to 13)")]
-    [InlineData("1 -1", "cell code -1 is not in the ball catalogue (0 to 13)")]
+    [InlineData("1 2 17", "cell code 17 is not in the ball catalogue (0 to 16)")]
+    [InlineData("1 -1", "cell code -1 is not in the ball catalogue (0 to 16)")]
     [InlineData("MODE three", "\"three\" is not a whole number")]
     public void Short_keyword_lines_and_unknown_cell_codes_are_load_errors(string line, string reason)
     {
