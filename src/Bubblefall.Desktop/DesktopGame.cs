@@ -10,7 +10,6 @@ using Bubblefall.Desktop.Launch;
 using Bubblefall.Desktop.Text;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
-using Bubblefall.Engine.Randomness;
 using Bubblefall.Game.Startup;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -88,8 +87,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _runtime.Audio.RegisterClip(clip.Name, (float)clip.Duration);
         _sound = SoundPlayer.Open(clips);
 
-        if (_start.Seed is { } seed)
-            _runtime.Random = new RandomSource(seed);
         GameBootstrap.Configure(_runtime, _start);
         GameBootstrap.Start(_runtime, _start);
     }

@@ -1,4 +1,5 @@
 using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
@@ -20,6 +21,8 @@ public static class GameBootstrap
     public static void Configure(GameRuntime runtime, GameStartOptions options)
     {
         ResetStatics();
+        if (options.Seed is { } seed)
+            runtime.Random = new RandomSource(seed);
         if (!runtime.HasSettings)
             runtime.Settings = SettingsStore.Open(Path.Combine(options.DataFolder, SettingsFileName));
         runtime.SortingLayers.Define("Background", "Default", "Balls", "Effects", "Front");

@@ -19,7 +19,30 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_shot_hands_the_turn_back_until_the_level_is_won_or_lost(int level)
+    public void Every_shot_hands_the_turn_back_until_the_level_is_won_or_lost(int level) =>
+        Play(level, (_, aim) => new Vector2(aim.NextSingle() * 6f - 3f, 1.5f + aim.NextSingle() * 3f));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_player_aiming_at_the_nearest_ball_of_the_launchers_colour_plays_the_level_to_its_end(int level) =>
+        Play(level, (_, aim) => NearestOfLauncherColour() ?? new Vector2(aim.NextSingle() * 6f - 3f, 3f));
+
+    private static Vector2? NearestOfLauncherColour()
+    {
+        var launcher = mainscript.Instance?.lauchingBall;
+        if (launcher is null || creatorBall.Instance is not { } grid)
+            return null;
+        var colour = launcher.itemKind.color;
+        return grid.squares
+            .Select(square => square.Busy)
+            // Balls behind the top bar cannot be aimed at: a press there lands on the interface.
+            .Where(ball => ball is { Destroyed: false } && ball.itemKind.color == colour && ball.Object.Position.Y < 4f)
+            .OrderBy(ball => Vector2.Distance(ball!.Object.Position, launcher.Object.Position))
+            .Select(ball => (Vector2?)ball!.Object.Position)
+            .FirstOrDefault();
+    }
+
+    private void Play(int level, Func<int, Random, Vector2> chooseAim)
     {
         var errors = new List<string>();
         void Listen(LogLevel severity, string line) { if (severity == LogLevel.Error) errors.Add(line); }
@@ -42,7 +65,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
                     $"level {level}: the turn was not handed back after shot {shots} (state {State})");
                 if (IsOver(State))
                     break;
-                Shoot(host, new Vector2(aim.NextSingle() * 6f - 3f, 1.5f + aim.NextSingle() * 3f));
+                Shoot(host, chooseAim(shots, aim));
                 shots++;
                 Assert.True(shots <= 80, $"level {level} did not end after {shots} shots");
             }
