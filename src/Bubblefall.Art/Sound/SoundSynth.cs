@@ -128,6 +128,48 @@ public static class SoundSynth
         return buffer.Finish("bubble_cannon", 0.6f);
     }
 
+    /// <summary>A rescued pet's bubble letting go: three quick pops, each a little higher.</summary>
+    public static SoundClip Pops()
+    {
+        var buffer = new SignalBuffer(0.3);
+        for (var k = 0; k < 3; k++)
+            AddChirp(buffer, start: 0.07 * k, length: 0.06, from: 900 + 180 * k, to: 380 + 120 * k, loudness: 0.8);
+        return buffer.Finish("pops", 0.7f);
+    }
+
+    /// <summary>A pet's happy squeak, in one of three voices (1 to 3).</summary>
+    public static SoundClip Baby(int voice)
+    {
+        var v = Math.Clamp(voice, 1, 3);
+        var buffer = new SignalBuffer(0.4);
+        AddChirp(buffer, start: 0, length: 0.14, from: 900 + 150 * v, to: 1500 + 200 * v, loudness: 0.7);
+        AddChirp(buffer, start: 0.17, length: 0.18, from: 1400 + 200 * v, to: 1000 + 120 * v, loudness: 0.6);
+        return buffer.Finish($"baby{v}", 0.6f);
+    }
+
+    /// <summary>Few moves left: two short soft beeps.</summary>
+    public static SoundClip Alert()
+    {
+        var buffer = new SignalBuffer(0.42);
+        AddChirp(buffer, start: 0, length: 0.12, from: 880, to: 880, loudness: 0.6);
+        AddChirp(buffer, start: 0.2, length: 0.12, from: 880, to: 880, loudness: 0.6);
+        return buffer.Finish("alert", 0.55f);
+    }
+
+    // A sine gliding from one pitch to another under a smooth swell, added into the buffer.
+    private static void AddChirp(SignalBuffer buffer, double start, double length, double from, double to, double loudness)
+    {
+        var phase = 0.0;
+        var first = (int)(start * SignalBuffer.Rate);
+        var last = Math.Min(buffer.Length, (int)((start + length) * SignalBuffer.Rate));
+        for (var i = first; i < last; i++)
+        {
+            var progress = (SignalBuffer.TimeOf(i) - start) / length;
+            phase += Tau * (from + (to - from) * progress) / SignalBuffer.Rate;
+            buffer.Samples[i] += (float)(loudness * Math.Pow(Math.Sin(Math.PI * progress), 2) * Math.Sin(phase));
+        }
+    }
+
     private static void AddBell(SignalBuffer buffer, double frequency, double start, double loudness)
     {
         for (var i = (int)(start * SignalBuffer.Rate); i < buffer.Length; i++)

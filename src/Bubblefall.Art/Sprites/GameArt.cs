@@ -8,7 +8,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 3;
+    public const int Version = 4;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -65,6 +65,7 @@ public static class GameArt
         AddBallSized(builder, "Balls/bomb", TriggerPainter.Bomb);
         AddBallSized(builder, "Balls/mine", TriggerPainter.Mine);
         AddBallSized(builder, "Balls/stone", StonePainter.Paint);
+        AddBallSized(builder, "Balls/bubble_empty", EmptyBubble);
     }
 
     // Decorations share the balls' canvas and pivot, so one drawn over its ball lines up with it.
@@ -87,6 +88,7 @@ public static class GameArt
         builder.Add("UI/button_pressed", ButtonPainter.Width, ButtonPainter.Height, InterfacePixelsPerUnit,
             (canvas, bounds) => ButtonPainter.Paint(canvas, bounds, pressed: true), buttonBorder);
         builder.Add("UI/white", 4, 4, InterfacePixelsPerUnit, EffectPainter.Flat);
+        builder.Add("Props/parachute", ParachutePainter.Width, ParachutePainter.Height, WorldPixelsPerUnit, ParachutePainter.Paint);
         builder.Add("Props/floor", FloorPainter.Width, FloorPainter.Height, WorldPixelsPerUnit, FloorPainter.Paint,
             new SpriteBorder(FloorPainter.EndBorder, 0, FloorPainter.EndBorder, 0));
     }
@@ -125,6 +127,14 @@ public static class GameArt
             builder.Add(name, CharacterPainter.Size, CharacterPainter.Size, WorldPixelsPerUnit,
                 (canvas, bounds) => CharacterPainter.Paint(canvas, bounds, pose), pivotY: CharacterPainter.FootY);
         }
+    }
+
+    // The bubble a rescued pet has left, in a pale sky tint.
+    private static void EmptyBubble(SKCanvas canvas)
+    {
+        var tint = new SKColor(0xB8, 0xE4, 0xFF);
+        BubblePainter.DrawBack(canvas, tint);
+        BubblePainter.DrawFront(canvas, tint);
     }
 
     private static void AddBallSized(AtlasBuilder builder, string name, Action<SKCanvas> paint) =>

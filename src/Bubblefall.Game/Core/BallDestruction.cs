@@ -42,6 +42,9 @@ public sealed partial class Ball
     /// <summary>A multicolour ball: it matches balls of any colour.</summary>
     public bool colorBoost;
 
+    /// <summary>The empty bubble a rescued pet leaves behind.</summary>
+    public string cubGui = "Balls/bubble_empty";
+
     /// <summary>Skips the standard burst effect when the ball is destroyed.</summary>
     public bool disableBasicExplosion;
 
@@ -291,7 +294,8 @@ public sealed partial class Ball
     /// <summary>A rescued pet is reported to the goal and flies in a dip and a rise to the goal icon (or the top of the screen), turning, then is removed.</summary>
     private IEnumerator FlyToTarget()
     {
-        // The pet character that parachutes down comes with the scene's pet template.
+        if (itemKind.itemType == ItemTypes.Cub && mainscript.Instance?.petTemplate is { } template)
+            ReleasePet(template);
         LevelData.BallDestoyed(this);
         var start = Object.Position;
         var end = Runtime.Find(TargetIconName)?.Position ?? TopOfScreen();
@@ -308,6 +312,19 @@ public sealed partial class Ball
             Object.LocalRotation += PetTurnPerFrame;
         }
         Object.Destroy();
+    }
+
+    // The pet leaves its bubble: it parachutes down in its own picture and the bubble flies on empty.
+    private void ReleasePet(string template)
+    {
+        if (Runtime.Instantiate(template) is not { } pet)
+            return;
+        pet.Position = Object.Position;
+        pet.LocalRotation = 0f;
+        if (pet.GetComponent<Cub>() is { look: { } look } && picture?.Sprite is { } petSprite)
+            look.Sprite = petSprite;
+        if (picture is not null)
+            picture.Sprite = cubGui;
     }
 
     private Vector2 TopOfScreen() =>

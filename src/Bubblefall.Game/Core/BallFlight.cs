@@ -52,6 +52,7 @@ public sealed partial class Ball : ITriggerListener, ICollisionListener
     private static readonly Vector2 NoCell = new(-1000f, -1000f);
 
     private Vector2 _searchDirection;
+    private SceneObject? _flame;
 
     /// <summary>The ball has been shot and has stopped.</summary>
     public bool launched;
@@ -151,6 +152,8 @@ public sealed partial class Ball : ITriggerListener, ICollisionListener
         touchTheBorder = pathTouchesWall;
         RaiseThrew();
         PrepareForFlight();
+        if (powerUp == Powerups.FIRE)
+            _flame ??= Runtime.Instantiate(BallTemplates.FireFlame, Object);
 
         var aim = cell is not null && !pathTouchesWall ? cell.Object.Position : point;
         var position = Object.Position;
@@ -181,6 +184,8 @@ public sealed partial class Ball : ITriggerListener, ICollisionListener
         mainscript.lastBall = Object.Position;
         OpenSettlingCells(otherBall);
 
+        _flame?.Destroy();
+        _flame = null;
         target = Vector2.Zero;
         setTarget = false;
         if (rb is not null)

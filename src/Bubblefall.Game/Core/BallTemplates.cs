@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblefall.Engine.Animation;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
@@ -40,6 +41,12 @@ public static class BallTemplates
     /// <summary>The moves of a popped extra-moves ball flying to the move counter.</summary>
     public const string ExtraMovesFlyer = "Effects/ExtraMovesToCatapult";
 
+    /// <summary>The flame trailing a flying fire ball.</summary>
+    public const string FireFlame = "Effects/FireFlame";
+
+    /// <summary>A rescued pet parachuting down to the launcher.</summary>
+    public const string PetTemplate = "Pets/Cub";
+
     /// <summary>Registers the field's templates on <paramref name="runtime"/>.</summary>
     public static void Register(GameRuntime runtime)
     {
@@ -50,6 +57,8 @@ public static class BallTemplates
         runtime.Templates.Register(Ice, r => WithBehaviour<ItemBolaHielo>(MakeDecoration(r, "Ice", "Decorations/ice")));
         runtime.Templates.Register(ExtraMoves, r => WithBehaviour<ItemExtraMoves>(MakeExtraMoves(r)));
         runtime.Templates.Register(ExtraMovesFlyer, MakeExtraMovesFlyer);
+        runtime.Templates.Register(PetTemplate, MakePet);
+        runtime.Templates.Register(FireFlame, MakeFireFlame);
         runtime.Templates.Register(ChameleonExit, r => WithBehaviour<CamaleonDestroy>(MakeDecoration(r, "ChameleonExit", "Decorations/chameleon")));
     }
 
@@ -65,6 +74,38 @@ public static class BallTemplates
         circle.Enabled = false;
         made.AddComponent(new Ball { picture = picture, boxCollider = box, circleCollider = circle });
         made.AddComponent<ColorManager>();
+        return made;
+    }
+
+    // The flame sits below the ball's centre until the ball moves; it is drawn behind the ball.
+    private static SceneObject MakeFireFlame(GameRuntime runtime)
+    {
+        var made = runtime.CreateObject("FireFlame");
+        var flame = runtime.CreateObject("Flame", made);
+        flame.LocalPosition = new Vector2(0f, -0.3f);
+        flame.AddComponent(new SpriteRenderer { Sprite = "FX/flame", SortingLayer = "Balls", Order = -2 });
+        flame.AddComponent<fire>();
+        return made;
+    }
+
+    // The pet's parts sit under one body object, which the pet sorts by where it lands.
+    private static SceneObject MakePet(GameRuntime runtime)
+    {
+        var made = runtime.CreateObject("Cub");
+        var body = runtime.CreateObject("Body", made);
+        var parachute = runtime.CreateObject("Parachute", body);
+        parachute.LocalPosition = new Vector2(0f, 0.6f);
+        parachute.AddComponent(new SpriteRenderer { Sprite = "Props/parachute", SortingLayer = "Effects" });
+        var shadow = runtime.CreateObject("Shadow", body);
+        shadow.LocalPosition = new Vector2(0f, -0.3f);
+        shadow.LocalScale = new Vector2(2.4f, 0.7f);
+        shadow.AddComponent(new SpriteRenderer { Sprite = "FX/dot", Color = new Color(0f, 0f, 0f, 0.3f), SortingLayer = "Effects" });
+        shadow.SetActive(false);
+        var pet = runtime.CreateObject("Pet", body);
+        var look = pet.AddComponent(new SpriteRenderer { Sprite = "Balls/pet_red", SortingLayer = "Effects" });
+        var animator = pet.AddComponent<Animator>();
+        animator.AddClip(new AnimationClip(Cub.IdleClip, Cub.Bob)).AddTrigger(Cub.IdleClip, Cub.IdleClip);
+        made.AddComponent(new Cub { parachute = parachute, shadow = shadow, look = look, animator = animator });
         return made;
     }
 

@@ -4,6 +4,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Routines;
+using Bubblefall.Game.Core.Specials;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Startup;
 
@@ -388,6 +389,8 @@ public sealed class creatorBall : Component
     {
         ball.Enabled = false;
         ball.isTarget = ball.itemKind.itemType is ItemTypes.Rotation or ItemTypes.Cub;
+        if (ball.itemKind.itemType == ItemTypes.Cub && ball.GetComponent<PetBallIdle>() is null)
+            ball.Object.AddComponent<PetBallIdle>();
         if (ball.boxCollider is { } box)
         {
             box.Size = new Vector2(Ball.GridBoxSize, Ball.GridBoxSize);

@@ -164,6 +164,9 @@ public sealed partial class mainscript : Component, ILevelResult
     /// <summary>The launcher character's animator.</summary>
     public Animator? Character;
 
+    /// <summary>The template of the pet that parachutes down when a pet ball is rescued; null for none.</summary>
+    public string? petTemplate = BallTemplates.PetTemplate;
+
     /// <summary>The objects of stars 1 to 3, shown once their score is reached.</summary>
     public readonly SceneObject?[] starObjects = new SceneObject?[3];
 

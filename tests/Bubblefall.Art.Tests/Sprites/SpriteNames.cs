@@ -24,7 +24,7 @@ internal static class SpriteNames
 
     public static IEnumerable<string> Others =>
     [
-        "UI/panel", "UI/button", "UI/button_pressed", "UI/white", "Props/floor",
+        "UI/panel", "UI/button", "UI/button_pressed", "UI/white", "Props/parachute", "Props/floor", "Balls/bubble_empty",
         "FX/particle", "FX/dot", "FX/spark", "FX/leaf", "FX/drop", "FX/flame", "FX/shard",
     ];
 

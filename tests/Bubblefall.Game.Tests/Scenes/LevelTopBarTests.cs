@@ -50,4 +50,22 @@ public sealed class LevelTopBarTests : IDisposable
         var expected = alert ? MoveCounter.Alert : MoveCounter.Calm;
         Assert.Equal(expected, (Text("Moves/Count").Color, Text("Moves/Count").OutlineColor));
     }
+
+    [Fact]
+    public void The_moves_pulse_at_few_moves_and_settle_back_when_moves_are_added()
+    {
+        var counter = _shot.Runtime.FindComponent<MoveCounter>()!;
+        var count = Text("Moves/Count").Object;
+
+        LevelData.LimitAmount = 3;
+        _shot.Host.RunFrames(10);
+        Assert.True(counter.alerting);
+        Assert.True(count.LocalScale.Y > 1f);
+        LevelData.LimitAmount = 8;
+        _shot.Host.Step();
+
+        Assert.False(counter.alerting);
+        Assert.Equal(System.Numerics.Vector2.One, count.LocalScale);
+        Assert.Equal(MoveCounter.Calm, (Text("Moves/Count").Color, Text("Moves/Count").OutlineColor));
+    }
 }

@@ -49,7 +49,10 @@ public sealed class ItemExtraMoves : TurnListener
     // A dropped ball grants nothing; a popped one sends its moves flying to the move counter.
     private void OnBallDestroyed()
     {
-        if (ball is not { falling: false, counter: > 0 } popped)
+        if (ball is not { falling: false } popped)
+            return;
+        Runtime.CreateObject(nameof(ItemExtraMovesDestroy), popped.Object).AddComponent<ItemExtraMovesDestroy>();
+        if (popped.counter <= 0)
             return;
         LevelData.ExtraMoves += popped.counter;
         if (Runtime.Instantiate(BallTemplates.ExtraMovesFlyer) is not { } flyer)

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Core.Specials;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Tests.Rules;
 
 namespace Bubblefall.Game.Tests.Core.Specials;
 
@@ -96,10 +98,12 @@ public sealed class SpecialBallTests : IDisposable
         var extra = MakeBall(BallTemplates.ExtraMoves, OnScreen);
         TurnEnds(2);
         Assert.Equal("3", extra.Object.GetComponentInChildren<WorldText>()!.Text);
+        using var log = new LogCapture();
 
         Pop(extra);
 
         Assert.Equal(3, LevelData.ExtraMoves);
+        Assert.Contains("Add 3 bubbles", log.Lines(LogLevel.Info));
     }
 
     [Fact]

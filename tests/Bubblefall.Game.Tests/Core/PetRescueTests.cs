@@ -1,0 +1,50 @@
+using Bubblefall.Game.Core;
+using Bubblefall.Game.Core.Specials;
+
+namespace Bubblefall.Game.Tests.Core;
+
+public sealed class PetRescueTests : IDisposable
+{
+    private const int Pet = 7;
+
+    private readonly ShotFixture _shot = new(levelText: FieldFixture.LevelOfMode(2, $"1 1 {Pet} 2 2 3 3 1 1 2 2", FieldFixture.Row(0), FieldFixture.Row(0)));
+
+    [Fact]
+    public void A_rescued_pet_leaves_an_empty_bubble_and_parachutes_down_to_stand_in_the_landing_area()
+    {
+        var ball = _shot.Cell(0, 2).Busy!;
+        var petSprite = ball.picture!.Sprite;
+
+        ball.destroy();
+        _shot.Host.Step();
+        var pet = _shot.Runtime.FindComponent<Cub>()!;
+
+        Assert.Equal(ball.cubGui, ball.picture.Sprite);
+        Assert.Equal(petSprite, pet.look!.Sprite);
+        Assert.True(pet.parachute!.ActiveSelf);
+        Assert.False(pet.shadow!.ActiveSelf);
+        Assert.True(_shot.Host.RunUntil(() => pet.landed, maxFrames: 400));
+        Assert.Equal(pet.landingPoint, pet.Object.Position);
+        Assert.InRange(pet.landingPoint.X, Cub.LandingArea.Min.X, Cub.LandingArea.Max.X);
+        Assert.InRange(pet.landingPoint.Y, Cub.LandingArea.Min.Y, Cub.LandingArea.Max.Y);
+        Assert.False(pet.parachute.ActiveSelf);
+        Assert.True(pet.shadow.ActiveSelf);
+        Assert.Equal(Cub.IdleClip, pet.animator!.CurrentClip?.Name);
+    }
+
+    [Fact]
+    public void A_pet_ball_wriggles_now_and_then_until_it_is_destroyed()
+    {
+        var idle = _shot.Cell(0, 2).Busy!.GetComponent<PetBallIdle>()!;
+
+        Assert.InRange(idle.nextWait, PetBallIdle.MinSeconds, PetBallIdle.MaxSeconds);
+        Assert.True(_shot.Host.RunUntil(() => idle.animator!.CurrentClip?.Name == PetBallIdle.IdleClip, maxFrames: 60 * (PetBallIdle.MaxSeconds + 1)));
+        idle.ball!.destroy();
+        _shot.Host.Step();
+
+        Assert.False(idle.Enabled);
+        Assert.False(idle.animator!.IsPlaying);
+    }
+
+    public void Dispose() => _shot.Dispose();
+}
