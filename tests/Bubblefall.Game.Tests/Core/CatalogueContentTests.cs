@@ -10,7 +10,7 @@ namespace Bubblefall.Game.Tests.Core;
 /// <summary>Checks the shipped ball catalogue and settings file against what the play code and the artwork need of it.</summary>
 public sealed class CatalogueContentTests
 {
-    private static readonly Lazy<string> FileText = new(() => File.ReadAllText(Path.Combine(ContentFolder(), "LevelEditorBase.json")));
+    private static readonly Lazy<string> FileText = new(() => File.ReadAllText(Path.Combine(RepositoryContent.Folder(), "LevelEditorBase.json")));
     private static readonly Lazy<LevelEditorBase> Shipped = new(Read);
     private static readonly Lazy<IReadOnlyCollection<string>> ArtSprites = new(() => GameArt.BuildAtlas().Names);
 
@@ -136,16 +136,5 @@ public sealed class CatalogueContentTests
     {
         Assert.True(Json.TryFromJson<LevelEditorBase>(FileText.Value, out var settings, out var error), error);
         return settings;
-    }
-
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var content = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(content, "LevelEditorBase.json")))
-                return content;
-        }
-        throw new DirectoryNotFoundException($"no content folder with LevelEditorBase.json above {AppContext.BaseDirectory}");
     }
 }

@@ -51,7 +51,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         var host = new HeadlessHost();
         try
         {
-            host.Runtime.Resources = new Resources(RepositoryContent());
+            host.Runtime.Resources = new Resources(RepositoryContent.Folder());
             var options = new GameStartOptions(null, level, data, level);
             GameBootstrap.Configure(host.Runtime, options);
             GameBootstrap.Start(host.Runtime, options);
@@ -94,16 +94,5 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         host.PointerDown(screen);
         host.PointerMove(screen);
         host.PointerUp(screen);
-    }
-
-    private static string RepositoryContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var content = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(content, "LevelEditorBase.json")))
-                return content;
-        }
-        throw new DirectoryNotFoundException($"no content folder above {AppContext.BaseDirectory}");
     }
 }
