@@ -25,8 +25,6 @@ internal sealed class ShotFixture : IDisposable
     {
         _game = new GameSceneFixture((level, levelText ?? FieldFixture.Level(rows ?? ThreeRows)));
         _game.Start(level);
-        if (Runtime.FindComponent<DrawLine>() is null)
-            AimLineBuilder.Create(Runtime);
         // The goal banner hands the level over to play.
         Assert.True(Host.RunUntil(() => Events.GameStatus == GameState.Playing, maxFrames: 600));
         AwaitLauncherBall();
