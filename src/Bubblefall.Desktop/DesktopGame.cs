@@ -154,7 +154,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var backBuffer = GraphicsDevice.PresentationParameters;
         var box = Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         var mouse = Mouse.GetState();
-        _runtime.Input.SetPointer(box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+        if (!_start.Autoplay)
+            _runtime.Input.SetPointer(box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
         foreach (var (key, device) in KeyMap.All)
             _runtime.Input.SetKey(key, IsActive && keyboard.IsKeyDown(device));
     }

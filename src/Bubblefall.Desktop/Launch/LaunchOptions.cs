@@ -21,6 +21,8 @@ internal sealed record LaunchOptions
           --screenshot FILE       write a PNG of one frame to FILE and exit
           --frames N              the frame --screenshot writes (default: 60)
           --windowed-size WxH     the window's size in pixels (default: 540x960)
+          --autoplay              let the game play itself: it aims, picks the best shot
+                                  and shoots, level after level (the mouse is ignored)
 
         """;
 
@@ -41,6 +43,9 @@ internal sealed record LaunchOptions
 
     /// <summary>The frame (counted from 1) that the screenshot shows.</summary>
     public int ScreenshotFrame { get; init; } = DefaultScreenshotFrame;
+
+    /// <summary>The game plays itself instead of following the mouse.</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>The window's client size when not full screen.</summary>
     public WindowSize WindowSize { get; init; } = WindowSize.Default;
@@ -63,6 +68,13 @@ internal sealed record LaunchOptions
                 return LaunchRequest.Invalid($"unknown option \"{name}\"");
             if (!seen.Add(name))
                 return LaunchRequest.Invalid($"{name} is given twice");
+            if (name == "--autoplay")
+            {
+                if (value is not null)
+                    return LaunchRequest.Invalid("--autoplay takes no value");
+                options = options with { Autoplay = true };
+                continue;
+            }
             if (value is null)
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -83,7 +95,7 @@ internal sealed record LaunchOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--screenshot" or "--frames" or "--windowed-size";
+        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--screenshot" or "--frames" or "--windowed-size" or "--autoplay";
 
     private static (string Name, string? Value) SplitInline(string arg)
     {

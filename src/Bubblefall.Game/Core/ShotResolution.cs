@@ -232,10 +232,12 @@ public sealed partial class mainscript : IWinVolley
         return false;
     }
 
-    private bool IsAnchor(Ball ball) =>
+    private bool IsAnchor(Ball ball) => IsHeldInPlace(ball) || controlArray.Contains(ball);
+
+    /// <summary>True for a ball that holds on by itself: one in the top row under a ceiling, the centre ball, a sticky ball.</summary>
+    public static bool IsHeldInPlace(Ball ball) =>
         (creatorBall.Instance is { HasCeiling: true } creator && ball.Object.Position.Y >= creator.TopBorderHeight - TopRowReach)
         || ball.Object.Tag == Ball.CenterTag
-        || controlArray.Contains(ball)
         || (ball.HasItemKind && ball.itemKind.itemType == ItemTypes.Sticky);
 
     /// <summary>A ball waits for an effect to destroy it, or a ball of the shot that does not fall is still on its way out.</summary>

@@ -45,6 +45,9 @@ public sealed class LockLevelRounded : Component
     public static LockLevelRounded? Instance =>
         _instance is { IsDestroyed: false } live && live.Runtime == GameRuntime.Current ? live : null;
 
+    /// <summary>True while a turn is under way (its eased step has not yet reached its end).</summary>
+    public bool Turning => angletot < angle && step < 1f;
+
     /// <summary>Starts a turn for a ball that hit with velocity <paramref name="_dir"/> at <paramref name="_ballPos"/>.</summary>
     public void Rotate(Vector2 _dir, Vector2 _ballPos)
     {

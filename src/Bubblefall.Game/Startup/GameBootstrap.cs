@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
+using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
@@ -37,6 +38,8 @@ public static class GameBootstrap
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
     public static void Start(GameRuntime runtime, GameStartOptions options)
     {
+        if (options.Autoplay)
+            AutoPlayer.Create(runtime);
         if (options.Scene is null && options.Level is { } level)
         {
             runtime.Settings.SetInt(mainscript.OpenLevelKey, level);

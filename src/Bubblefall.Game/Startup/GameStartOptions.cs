@@ -5,4 +5,5 @@ namespace Bubblefall.Game.Startup;
 /// <param name="Level">A level to open straight away, or null.</param>
 /// <param name="DataFolder">Where saves and the log live.</param>
 /// <param name="Seed">A fixed seed for the random source, or null for a fresh one.</param>
-public sealed record GameStartOptions(string? Scene, int? Level, string DataFolder, int? Seed);
+/// <param name="Autoplay">The game plays itself.</param>
+public sealed record GameStartOptions(string? Scene, int? Level, string DataFolder, int? Seed, bool Autoplay = false);

@@ -13,6 +13,8 @@ public sealed class LaunchOptionsTests
         { "--screenshot out.png", new LaunchOptions { ScreenshotPath = "out.png", ScreenshotFrame = LaunchOptions.DefaultScreenshotFrame } },
         { "--frames 5 --screenshot=out.png", new LaunchOptions { ScreenshotPath = "out.png", ScreenshotFrame = 5 } },
         { "--windowed-size 1080x1920", new LaunchOptions { WindowSize = new WindowSize(1080, 1920) } },
+        { "--autoplay --level 3", new LaunchOptions { Autoplay = true, Level = 3 } },
+        { "--level 3 --autoplay", new LaunchOptions { Autoplay = true, Level = 3 } },
     };
 
     [Theory]
@@ -39,6 +41,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot a.png --frames 0", "--frames takes a whole number from 1 up")]
     [InlineData("--windowed-size 540", "--windowed-size takes WIDTHxHEIGHT")]
     [InlineData("--windowed-size 0x960", "--windowed-size takes WIDTHxHEIGHT")]
+    [InlineData("--autoplay=yes", "--autoplay takes no value")]
+    [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
     public void Bad_command_lines_say_what_is_wrong(string commandLine, string expectedError)
     {
         var request = LaunchOptions.Parse(Split(commandLine));

@@ -1,0 +1,101 @@
+using Bubblefall.Game.Core;
+using Bubblefall.Game.Rules;
+
+namespace Bubblefall.Game.Autoplay;
+
+/// <summary>
+/// Judges where a shot would do the most good, as a fair player reads the field: a burst is worth its balls, the
+/// balls it cuts loose are worth more, and a rescue or a freed centre ball is worth most.
+/// </summary>
+public static class ShotPlanner
+{
+    private const int MatchSize = 3;
+    private const float FallenWorth = 1.5f;
+    private const float GoalWorth = 12f;
+    private const float FreedCentreWorth = 100f;
+    private const float PowerBase = 4f;
+    private const float NearMatchWorth = 0.5f;
+    private const float ShellWorth = 2f;
+    private const float BlackHoleWorth = 2f;
+    private const float UnbreakableWorth = 4f;
+
+    /// <summary>How good it is to land <paramref name="shot"/> in <paramref name="landing"/>; higher is better, negative is a wasted shot.</summary>
+    public static float Value(creatorBall grid, Ball shot, Square landing)
+    {
+        if (landing.Busy is not null || !shot.HasItemKind)
+            return float.MinValue;
+        var occupied = Occupied(grid);
+        if (shot.PowerUp != Powerups.NONE || !shot.itemKind.isColorType())
+            return PowerValue(grid, occupied, landing);
+
+        var besides = grid.GetSquaresAround(landing, 1).Where(occupied.ContainsKey).Select(cell => (cell, ball: occupied[cell])).ToList();
+        // A black hole beside the landing swallows the shot, which brings the hole nearer its end and does nothing else.
+        if (besides.Any(n => n.ball.itemKind is { itemType: ItemTypes.Trigger, actionType: ActionType.BlackHole }))
+            return BlackHoleWorth;
+        // A plain ball sets off the powerups beside it and opens the shells beside it.
+        var sideEffects = besides.Where(n => n.ball.itemKind.itemType == ItemTypes.Extra).Sum(n => PowerValue(grid, occupied, n.cell))
+            + ShellWorth * besides.Count(n => n.ball.itemKind.itemType == ItemTypes.Breakable);
+
+        var group = SameColourGroup(grid, occupied, landing, shot.itemKind.color);
+        if (group.Count < MatchSize)
+            return sideEffects + NearMatchWorth * (group.Count - 1) - 1f;
+
+        foreach (var cell in group)
+            occupied.Remove(cell);
+        var fallen = Unanchored(grid, occupied);
+        var freed = group.Concat(fallen).Select(cell => cell.Busy).OfType<Ball>().ToList();
+        return sideEffects + group.Count + FallenWorth * fallen.Count + GoalValue(grid, occupied, fallen, freed);
+    }
+
+    // Roughly what a powerup going off at the cell clears: the balls within two rings, the ones nothing else clears counting more.
+    private static float PowerValue(creatorBall grid, Dictionary<Square, Ball> occupied, Square at) =>
+        PowerBase + grid.GetSquaresAround(at, 2).Distinct()
+            .Where(occupied.ContainsKey)
+            .Sum(cell => occupied[cell].itemKind.color == ItemColor.Unbreakable ? UnbreakableWorth : 1f);
+
+    private static Dictionary<Square, Ball> Occupied(creatorBall grid) =>
+        grid.squares
+            .Where(cell => cell.Busy is { Destroyed: false, HasItemKind: true, falling: false })
+            .ToDictionary(cell => cell, cell => cell.Busy!);
+
+    // The group the shot would join: itself and every touching ball of its colour, onwards.
+    private static List<Square> SameColourGroup(creatorBall grid, Dictionary<Square, Ball> occupied, Square landing, ItemColor colour)
+    {
+        var group = new List<Square> { landing };
+        var open = new Stack<Square>(group);
+        while (open.Count > 0)
+            foreach (var next in grid.GetSquaresAround(open.Pop(), 1))
+                if (!group.Contains(next) && occupied.TryGetValue(next, out var ball)
+                    && ball.itemKind.isColorType() && ball.itemKind.color == colour)
+                {
+                    group.Add(next);
+                    open.Push(next);
+                }
+        return group.Where(occupied.ContainsKey).Append(landing).Distinct().ToList();
+    }
+
+    // The balls left with no hold once the group is gone.
+    private static List<Square> Unanchored(creatorBall grid, Dictionary<Square, Ball> occupied)
+    {
+        var held = new HashSet<Square>(occupied.Where(pair => mainscript.IsHeldInPlace(pair.Value)).Select(pair => pair.Key));
+        var open = new Stack<Square>(held);
+        while (open.Count > 0)
+            foreach (var next in grid.GetSquaresAround(open.Pop(), 1))
+                if (occupied.ContainsKey(next) && held.Add(next))
+                    open.Push(next);
+        return occupied.Keys.Where(cell => !held.Contains(cell)).ToList();
+    }
+
+    private static float GoalValue(creatorBall grid, Dictionary<Square, Ball> remaining, List<Square> fallen, List<Ball> freed)
+    {
+        foreach (var cell in fallen)
+            remaining.Remove(cell);
+        return LevelData.targetType switch
+        {
+            TargetType.RescuePets => GoalWorth * freed.Count(ball => ball.itemKind.itemType == ItemTypes.Cub),
+            TargetType.Round when grid.pivotBall?.square is { } centre =>
+                grid.GetSquaresAround(centre, 1).Any(cell => cell != centre && remaining.ContainsKey(cell)) ? 0f : FreedCentreWorth,
+            _ => 0f,
+        };
+    }
+}
