@@ -147,6 +147,15 @@ public static class SoundSynth
         return buffer.Finish($"baby{v}", 0.6f);
     }
 
+    /// <summary>A combo text pops up: a quick upward blip with a bright bell on top.</summary>
+    public static SoundClip DoubleScorePop()
+    {
+        var buffer = new SignalBuffer(0.5);
+        AddChirp(buffer, start: 0, length: 0.09, from: 520, to: 1400, loudness: 0.7);
+        AddBell(buffer, 1760.0, start: 0.06, loudness: 0.5);
+        return buffer.Finish("DoubleScorePop", 0.6f);
+    }
+
     /// <summary>Few moves left: two short soft beeps.</summary>
     public static SoundClip Alert()
     {

@@ -36,6 +36,16 @@ public sealed class UiRect : Component
     /// <summary>The laid-out size in reference pixels, before scale.</summary>
     public Vector2 Size => UiState.For(Object).Size;
 
+    /// <summary>The centre of <see cref="ScreenRect"/> in reference pixels of the view.</summary>
+    public Vector2 ScreenCentre
+    {
+        get
+        {
+            var rect = ScreenRect;
+            return new Vector2(rect.X + rect.Z / 2f, rect.Y + rect.W / 2f);
+        }
+    }
+
     /// <summary>Where the object stands: left, top, width, height in reference pixels of the view, scale included, rotation and button feedback ignored.</summary>
     public Vector4 ScreenRect
     {

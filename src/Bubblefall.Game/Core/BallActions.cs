@@ -85,9 +85,10 @@ public sealed partial class Ball
             return;
         destroyStarted = true;
         markForDestroy = true;
-        if (boxCollider is not null) boxCollider.Enabled = false;
+        // Gone from play at once, though its picture is still seen flying into the hole.
+        Destroyed = true;
+        if (picture is not null) picture.Enabled = true;
         if (circleCollider is not null) circleCollider.Enabled = false;
-        RemoveDecorations();
         Object.Layer = 0;
         hole.counter++;
         if (hole.counter >= BlackHoleCapacity && mainscript.Instance is { } controller)

@@ -4,6 +4,7 @@ using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Routines;
+using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Core;
@@ -28,7 +29,8 @@ public sealed partial class Ball
     private const float AfterWinPopSeconds = 0.6f;
     private const float AfterWinHeight = 2f;
     private const string CannonClip = "bubble_cannon";
-    private const string TargetIconName = "Target_Icon";
+    /// <summary>The name of the goal's icon in the top bar, where rescued pets fly.</summary>
+    public const string TargetIconName = "Target_Icon";
 
     /// <summary>Raised when this ball is destroyed.</summary>
     public event Action? OnThisBallDestroyed;
@@ -145,10 +147,20 @@ public sealed partial class Ball
         var doubleScore = mainscript.Instance?.doubleScore ?? 1;
         PopupScore(scoreCombo * entry.score * doubleScore, Object.Position);
         if (disablePower?.Contains(powerUp) == true)
+        {
             callback?.Invoke();
-        else
-            ExecutePowerup(callback);
-        Object.Destroy();
+            Object.Destroy();
+            return;
+        }
+        // A powerup set off here may cut balls loose after the shot's own look for them, so it looks again.
+        var carriedPower = powerUp != Powerups.NONE;
+        ExecutePowerup(() =>
+        {
+            callback?.Invoke();
+            if (carriedPower)
+                mainscript.Instance?.SeekAndDestroyAloneBall(continuePlay: true);
+            Object.Destroy();
+        });
     }
 
     /// <summary>A shell opens into its next entry: a plain ball of a level colour when that entry's colour is random, else its own copy of the entry.</summary>
@@ -298,7 +310,7 @@ public sealed partial class Ball
             ReleasePet(template);
         LevelData.BallDestoyed(this);
         var start = Object.Position;
-        var end = Runtime.Find(TargetIconName)?.Position ?? TopOfScreen();
+        var end = GoalIconPosition() ?? TopOfScreen();
         var elapsed = 0f;
         while (elapsed < PetRemovedAfterSeconds)
         {
@@ -326,6 +338,12 @@ public sealed partial class Ball
         if (picture is not null)
             picture.Sprite = cubGui;
     }
+
+    // The goal icon is an interface element: its place on the view is taken back into the world.
+    private Vector2? GoalIconPosition() =>
+        Runtime.Find(TargetIconName)?.GetComponent<UiRect>() is { } icon && Runtime.MainCamera is { } camera
+            ? camera.ScreenToWorld(icon.ScreenCentre)
+            : null;
 
     private Vector2 TopOfScreen() =>
         Runtime.MainCamera is { } camera ? camera.Object.Position + new Vector2(0f, camera.OrthographicSize) : Object.Position + new Vector2(0f, 10f);

@@ -23,6 +23,7 @@ public sealed partial class mainscript : IWinVolley
     /// <summary>The highest multiplier a ball of a group is given.</summary>
     public const int MaxGroupMultiplier = 15;
 
+    private const string ComboTextSound = "DoubleScorePop";
     private const int ComboClips = 5;
     private const int ChainComboClips = 4;
     private const int ChainSoundEvery = 6;
@@ -70,10 +71,14 @@ public sealed partial class mainscript : IWinVolley
                 PlaySound(ComboClip(3));
                 doubleScore = 2;
                 if (_doubleScoreText is null || _doubleScoreText.IsDestroyed)
+                {
+                    PlaySound(ComboTextSound);
                     _doubleScoreText = FloatingText.Show(Runtime, "DoubleScore", DoubleScoreText, ComboTextPosition(), ComboTextColor, ComboTextSize, 0f);
+                }
             }
             else if (value >= AnnouncedComboFrom)
             {
+                PlaySound(ComboTextSound);
                 var text = ComboHitText + value.ToString(CultureInfo.InvariantCulture);
                 FloatingText.Show(Runtime, "ComboHit", text, ComboTextPosition(), ComboTextColor, ComboTextSize, ComboTextSeconds);
             }

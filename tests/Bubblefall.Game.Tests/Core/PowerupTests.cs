@@ -39,6 +39,19 @@ public sealed class PowerupTests
     }
 
     [Fact]
+    public void Balls_cut_loose_by_a_chained_fire_ring_fall_without_another_shot()
+    {
+        // The second ring, set off in column 5, burns the top of the chain hanging in column 6; its lower end hangs loose.
+        string[] rows = ["2 2 2 9 2 9 2 2 2 2 2", "0 0 0 0 0 0 4 0 0 0 0", "0 0 0 0 0 0 4 0 0 0 0", "0 0 0 0 0 0 4 0 0 0 0", "0 0 0 0 0 0 4 0 0 0 0"];
+        using var shot = new ShotFixture(rows: rows);
+        var loose = new[] { shot.Cell(3, 6).Busy!, shot.Cell(4, 6).Busy! };
+
+        Shoot(shot, shot.Cell(0, 3).Busy, shot.Cell(1, 3), ItemColor.VIOLET);
+
+        Assert.True(shot.Host.RunUntil(() => loose.All(b => b.falling || b.Object.IsDestroyed), maxFrames: 600));
+    }
+
+    [Fact]
     public void A_leaf_strip_clears_the_column_above_its_ball_and_nothing_beside_it()
     {
         string[] rows = [FieldFixture.Row(2), FieldFixture.Row(3), "0 0 0 0 0 1 0 0 0 0 0", "0 0 0 0 0 1 0 0 0 0 0"];

@@ -55,7 +55,6 @@ public sealed class ExtraMovesToCatapult : Component
     {
         if (Runtime.FindComponent<MoveCounter>()?.GetComponent<UiRect>() is not { } counter || Runtime.MainCamera is not { } camera)
             return null;
-        var rect = counter.ScreenRect;
-        return camera.ScreenToWorld(new Vector2(rect.X + rect.Z / 2f, rect.Y + rect.W / 2f));
+        return camera.ScreenToWorld(counter.ScreenCentre);
     }
 }

@@ -86,7 +86,7 @@ public static class LevelTopBar
     private static void AddGoal(SceneObject bar)
     {
         var badge = Badge(bar, "Goal", new Vector2(190f, 0f), new Vector2(128f, 96f));
-        var icon = UiBuilder.Image(badge, "Icon", GoalIcons[0], new Vector2(-32f, 0f), new Vector2(54f, 54f));
+        var icon = UiBuilder.Image(badge, Ball.TargetIconName, GoalIcons[0], new Vector2(-32f, 0f), new Vector2(54f, 54f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var counter = OutlinedText(badge, "Count", 34f, new Vector2(22f, 0f), new Vector2(80f, 50f));

@@ -11,7 +11,7 @@ namespace Bubblefall.Game.Tests.Core.Specials;
 public sealed class SpecialBallTests : IDisposable
 {
     private static readonly Vector2 OnScreen = new(0f, -1f);
-    private static readonly Vector2 OffScreen = new(40f, -1f);
+    private static readonly Vector2 OffScreen = new(0f, 40f);
 
     private readonly ShotFixture _shot = new();
 
@@ -58,6 +58,20 @@ public sealed class SpecialBallTests : IDisposable
 
         Assert.Equal(3, ice.counter);
         Assert.Equal(ItemColor.YELLOW, ice.itemKind.color);
+    }
+
+    [Theory]
+    [InlineData(0.6f, false)]
+    [InlineData(0.7f, true)]
+    [InlineData(30f, true)]
+    public void A_ball_comes_into_view_once_it_is_more_than_0_65_below_the_top_edge(float belowTopEdge, bool visible)
+    {
+        var camera = _shot.Host.Runtime.MainCamera!;
+        var topEdge = camera.Object.Position.Y + camera.OrthographicSize;
+
+        var ball = MakeBall("", new Vector2(0f, topEdge - belowTopEdge));
+
+        Assert.Equal(visible, ball.isVisible);
     }
 
     [Fact]
