@@ -4,7 +4,7 @@ namespace Bubblefall.Art.Sprites;
 
 /// <summary>
 /// The small effect sprites: white ones that the game tints (a soft particle, a dot, a flat square, a sparkle, a shell
-/// shard) and coloured ones for the powerups (a leaf, a water drop, a flame puff).
+/// shard), coloured ones for the powerups (a leaf, a water drop, a flame puff) and a soft shadow for things that stand.
 /// </summary>
 internal static class EffectPainter
 {
@@ -106,6 +106,24 @@ internal static class EffectPainter
         canvas.DrawPath(face, facet);
         using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(0xA0, 0xA8, 0xB8) };
         canvas.DrawPath(shard, edge);
+    }
+
+    // Black fading out to the rim, squashed to the canvas so a wide canvas gives a flat ellipse.
+    public static void Shadow(SKCanvas canvas, SKRect bounds)
+    {
+        // A pixel short of the canvas each way, so the outermost pixels are fully clear.
+        var radius = bounds.Width / 2 - 1;
+        using var shader = SKShader.CreateRadialGradient(
+            SKPoint.Empty,
+            radius,
+            [SKColors.Black.WithAlpha(150), SKColors.Black.WithAlpha(120), SKColors.Black.WithAlpha(45), SKColors.Black.WithAlpha(0)],
+            [0f, 0.35f, 0.7f, 1f],
+            SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        using var restore = new SKAutoCanvasRestore(canvas, true);
+        canvas.Translate(bounds.MidX, bounds.MidY);
+        canvas.Scale(1, (bounds.Height / 2 - 1) / radius);
+        canvas.DrawCircle(0, 0, radius, paint);
     }
 
     /// <summary>A four-pointed star of the given outer radius; <paramref name="waist"/> is the inner radius as a fraction of it.</summary>

@@ -8,7 +8,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 4;
+    public const int Version = 5;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -48,6 +48,7 @@ public static class GameArt
         {
             AddBallSized(builder, ball.SpriteName, canvas => BallPainter.Paint(canvas, ball));
             AddBallSized(builder, $"Balls/pet_{ball.Name}", canvas => PetPainter.Paint(canvas, ball, PetLook.For(ball)));
+            AddBallSized(builder, $"Pets/free_{ball.Name}", canvas => FreePetPainter.Paint(canvas, ball, PetLook.For(ball)));
             AddBallSized(builder, $"Balls/shell_{ball.Name}", canvas => ShellPainter.Crystal(canvas, ball));
             AddBallSized(builder, $"Balls/sticky_{ball.Name}", canvas => StickyPainter.Paint(canvas, ball));
         }
@@ -102,6 +103,7 @@ public static class GameArt
         builder.Add("FX/drop", 36, 52, WorldPixelsPerUnit, EffectPainter.Drop);
         builder.Add("FX/flame", 64, 80, WorldPixelsPerUnit, EffectPainter.Flame, pivotY: 0.7f);
         builder.Add("FX/shard", 40, 40, WorldPixelsPerUnit, EffectPainter.Shard);
+        builder.Add("FX/shadow", 80, 32, WorldPixelsPerUnit, EffectPainter.Shadow);
     }
 
     // The launcher parts share the balls' scale, so the ball to shoot sits exactly in the barrel's collar.

@@ -17,24 +17,49 @@ internal static class PetPainter
     {
         var tint = Shades.Of(colour);
         BubblePainter.DrawBack(canvas, tint);
-        DrawEars(canvas, look, behindHead: true);
-        DrawHead(canvas, look);
-        DrawEars(canvas, look, behindHead: false);
-        DrawFace(canvas, look);
+        DrawHead(canvas, look, Head, 1);
         BubblePainter.DrawFront(canvas, tint);
         using (BallPainter.Miniature(canvas, new SKPoint(110, 106), 0.36f))
             BallPainter.Paint(canvas, colour);
     }
 
-    private static void DrawHead(SKCanvas canvas, PetLook look)
+    /// <summary>The pet's whole head, ears and face included, centred on <paramref name="centre"/> and <paramref name="scale"/> times its size in the bubble.</summary>
+    public static void DrawHead(SKCanvas canvas, PetLook look, SKPoint centre, float scale)
+    {
+        using var restore = new SKAutoCanvasRestore(canvas, true);
+        canvas.Translate(centre.X, centre.Y);
+        canvas.Scale(scale);
+        canvas.Translate(-Head.X, -Head.Y);
+        DrawEars(canvas, look, behindHead: true);
+        DrawHeadShape(canvas, look);
+        DrawEars(canvas, look, behindHead: false);
+        DrawFace(canvas, look);
+    }
+
+    /// <summary>Soft round fur shading: brightest at <paramref name="lit"/>, a little darker <paramref name="radius"/> away.</summary>
+    public static SKPaint Fur(SKColor fur, SKPoint lit, float radius) => new()
+    {
+        IsAntialias = true,
+        Shader = SKShader.CreateRadialGradient(
+            lit, radius,
+            [Shades.Lighten(fur, 0.35f), fur, Shades.Darken(fur, 0.18f)],
+            [0f, 0.55f, 1f],
+            SKShaderTileMode.Clamp),
+    };
+
+    /// <summary>The dark line round a pet's part of the given fur.</summary>
+    public static SKPaint Outline(SKColor fur, float width) => new()
+    {
+        IsAntialias = true,
+        Style = SKPaintStyle.Stroke,
+        StrokeWidth = width,
+        Color = Shades.Darken(fur, 0.45f),
+    };
+
+    private static void DrawHeadShape(SKCanvas canvas, PetLook look)
     {
         var face = new SKRect(Head.X - HeadRadiusX, Head.Y - HeadRadiusY, Head.X + HeadRadiusX, Head.Y + HeadRadiusY);
-        using var shader = SKShader.CreateRadialGradient(
-            new SKPoint(Head.X - 10, Head.Y - 14), 1.3f * HeadRadiusX,
-            [Shades.Lighten(look.Fur, 0.35f), look.Fur, Shades.Darken(look.Fur, 0.18f)],
-            [0f, 0.55f, 1f],
-            SKShaderTileMode.Clamp);
-        using var fill = new SKPaint { IsAntialias = true, Shader = shader };
+        using var fill = Fur(look.Fur, new SKPoint(Head.X - 10, Head.Y - 14), 1.3f * HeadRadiusX);
         canvas.DrawOval(face, fill);
         using var outline = Outline(look.Fur, 2.4f);
         canvas.DrawOval(face, outline);
@@ -145,12 +170,4 @@ internal static class PetPainter
         smile.QuadTo(Head.X + 3.5f, Head.Y + 21, Head.X + 7, Head.Y + 17);
         canvas.DrawPath(smile, mouth);
     }
-
-    private static SKPaint Outline(SKColor fur, float width) => new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        Color = Shades.Darken(fur, 0.45f),
-    };
 }

@@ -333,8 +333,8 @@ public sealed partial class Ball
             return;
         pet.Position = Object.Position;
         pet.LocalRotation = 0f;
-        if (pet.GetComponent<Cub>() is { look: { } look } && picture?.Sprite is { } petSprite)
-            look.Sprite = petSprite;
+        if (pet.GetComponent<Cub>() is { look: { } look })
+            look.Sprite = Cub.FreeSprite(itemKind.color);
         if (picture is not null)
             picture.Sprite = cubGui;
     }

@@ -97,9 +97,9 @@ public static class BallTemplates
         parachute.LocalPosition = new Vector2(0f, 0.6f);
         parachute.AddComponent(new SpriteRenderer { Sprite = "Props/parachute", SortingLayer = "Effects" });
         var shadow = runtime.CreateObject("Shadow", body);
-        shadow.LocalPosition = new Vector2(0f, -0.3f);
-        shadow.LocalScale = new Vector2(2.4f, 0.7f);
-        shadow.AddComponent(new SpriteRenderer { Sprite = "FX/dot", Color = new Color(0f, 0f, 0f, 0.3f), SortingLayer = "Effects" });
+        // Under the feet, which stand a little below the pet's centre.
+        shadow.LocalPosition = new Vector2(0f, -0.37f);
+        shadow.AddComponent(new SpriteRenderer { Sprite = "FX/shadow", SortingLayer = "Effects" });
         shadow.SetActive(false);
         var pet = runtime.CreateObject("Pet", body);
         var look = pet.AddComponent(new SpriteRenderer { Sprite = "Balls/pet_red", SortingLayer = "Effects" });

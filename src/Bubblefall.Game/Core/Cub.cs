@@ -96,6 +96,9 @@ public sealed class Cub : Component
         parachute?.SetActive(false);
     }
 
+    /// <summary>The picture of the pet of <paramref name="color"/> out of its bubble.</summary>
+    public static string FreeSprite(ItemColor color) => "Pets/free_" + color.ToString().ToLowerInvariant();
+
     /// <summary>A gentle bob and squash: the pet's idle animation.</summary>
     public static Tween Bob(SceneObject pet) => pet.Runtime.Tweens.Sequence()
         .Append(pet.ScaleTo(new Vector2(1.06f, 0.94f), 0.18f).SetEase(Ease.OutQuad))

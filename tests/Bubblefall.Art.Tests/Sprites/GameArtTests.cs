@@ -12,7 +12,7 @@ public class GameArtTests(GameAtlasFixture fixture) : IClassFixture<GameAtlasFix
 
     public static TheoryData<string> BallNames => new(SpriteNames.Balls);
 
-    public static TheoryData<string> BallSizedNames => new(SpriteNames.Balls.Concat(SpriteNames.Decorations));
+    public static TheoryData<string> BallSizedNames => new(SpriteNames.Balls.Concat(SpriteNames.FreePets).Concat(SpriteNames.Decorations));
 
     public static TheoryData<string> BackgroundNames => new(SpriteNames.Backgrounds);
 
@@ -99,6 +99,38 @@ public class GameArtTests(GameAtlasFixture fixture) : IClassFixture<GameAtlasFix
         _atlas.TryGet(pet, out var region);
         var rim = Pixel(region, region.PivotX * region.Width - Radius(region) + 3.5f, region.PivotY * region.Height);
         Assert.Equal(colour, NearestColour(rim).Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(ColourNames))]
+    public void A_freed_pet_stands_out_of_its_bubble(string colour)
+    {
+        var free = $"Pets/free_{colour}";
+        _atlas.TryGet(free, out var pet);
+        var pivotX = pet.PivotX * pet.Width;
+        var pivotY = pet.PivotY * pet.Height;
+
+        Assert.True(MeanDifference(free, $"Balls/pet_{colour}") > 25, $"{free} looks like the pet in its bubble");
+        Assert.Equal(0, Pixel(pet, pivotX - Radius(pet) + 3.5f, pivotY).A);
+        Assert.Equal(255, Pixel(pet, pivotX, pivotY + 0.6f * Radius(pet)).A);
+        AssertClearCorners(pet);
+    }
+
+    [Fact]
+    public void The_shadow_is_a_wide_flat_black_ellipse_fading_out_to_its_edge()
+    {
+        _atlas.TryGet("FX/shadow", out var shadow);
+        var middleY = shadow.Height / 2;
+        var middle = Pixel(shadow, shadow.Width / 2, middleY);
+
+        Assert.Equal(2.5f, (float)shadow.Width / shadow.Height, 1);
+        Assert.Equal((0, 0, 0), (middle.R, middle.G, middle.B));
+        Assert.True(middle.A > 100, $"the shadow is only {middle.A} dark in the middle");
+        for (var x = shadow.Width / 2; x > 0; x--)
+            Assert.True(Pixel(shadow, x - 1, middleY).A <= Pixel(shadow, x, middleY).A, $"the shadow darkens again at {x - 1}");
+        Assert.Equal(0, Pixel(shadow, 0, middleY).A);
+        Assert.Equal(0, Pixel(shadow, shadow.Width / 2, 0).A);
+        AssertClearCorners(shadow);
     }
 
     [Theory]

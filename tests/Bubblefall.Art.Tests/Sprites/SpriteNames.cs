@@ -17,6 +17,8 @@ internal static class SpriteNames
             "shell_strong", "shell_cracked", "blackhole", "paint", "bomb", "mine", "stone",
         }.Select(name => "Balls/" + name));
 
+    public static IEnumerable<string> FreePets => BallColors.All.Select(c => $"Pets/free_{c.Name}");
+
     public static IEnumerable<string> Decorations => new[] { "chameleon", "golem", "golem_closed", "ice", "extra_moves" }.Select(name => "Decorations/" + name);
 
     public static IEnumerable<string> Backgrounds =>
@@ -25,12 +27,12 @@ internal static class SpriteNames
     public static IEnumerable<string> Others =>
     [
         "UI/panel", "UI/button", "UI/button_pressed", "UI/white", "Props/parachute", "Props/floor", "Balls/bubble_empty",
-        "FX/particle", "FX/dot", "FX/spark", "FX/leaf", "FX/drop", "FX/flame", "FX/shard",
+        "FX/particle", "FX/dot", "FX/spark", "FX/leaf", "FX/drop", "FX/flame", "FX/shard", "FX/shadow",
     ];
 
     public static IEnumerable<string> CharacterPoses => ["Launcher/character", "Launcher/character_throw", "Launcher/character_happy"];
 
     public static IEnumerable<string> Launcher => new[] { "Launcher/machine", "Launcher/barrel" }.Concat(CharacterPoses);
 
-    public static IEnumerable<string> All => Balls.Concat(Decorations).Concat(Backgrounds).Concat(Launcher).Concat(Others);
+    public static IEnumerable<string> All => Balls.Concat(FreePets).Concat(Decorations).Concat(Backgrounds).Concat(Launcher).Concat(Others);
 }

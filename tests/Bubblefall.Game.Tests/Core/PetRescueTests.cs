@@ -1,3 +1,5 @@
+using System.Numerics;
+using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Core.Specials;
 
@@ -13,14 +15,15 @@ public sealed class PetRescueTests : IDisposable
     public void A_rescued_pet_leaves_an_empty_bubble_and_parachutes_down_to_stand_in_the_landing_area()
     {
         var ball = _shot.Cell(0, 2).Busy!;
-        var petSprite = ball.picture!.Sprite;
+        var bubbleSprite = ball.picture!.Sprite;
 
         ball.destroy();
         _shot.Host.Step();
         var pet = _shot.Runtime.FindComponent<Cub>()!;
 
         Assert.Equal(ball.cubGui, ball.picture.Sprite);
-        Assert.Equal(petSprite, pet.look!.Sprite);
+        Assert.Equal(Cub.FreeSprite(ball.itemKind.color), pet.look!.Sprite);
+        Assert.NotEqual(bubbleSprite, pet.look.Sprite);
         Assert.True(pet.parachute!.ActiveSelf);
         Assert.False(pet.shadow!.ActiveSelf);
         Assert.True(_shot.Host.RunUntil(() => pet.landed, maxFrames: 400));
@@ -30,6 +33,24 @@ public sealed class PetRescueTests : IDisposable
         Assert.False(pet.parachute.ActiveSelf);
         Assert.True(pet.shadow.ActiveSelf);
         Assert.Equal(Cub.IdleClip, pet.animator!.CurrentClip?.Name);
+    }
+
+    [Fact]
+    public void The_empty_bubble_flies_to_the_goal_icon_in_the_top_bar()
+    {
+        var ball = _shot.Cell(0, 2).Busy!;
+        var icon = _shot.Runtime.Find(Ball.TargetIconName)!.GetComponent<UiRect>()!;
+        var iconInWorld = _shot.Camera.ScreenToWorld(icon.ScreenCentre);
+        var closest = float.MaxValue;
+
+        ball.destroy();
+        while (!ball.Object.IsDestroyed)
+        {
+            _shot.Host.Step();
+            closest = Math.Min(closest, Vector2.Distance(ball.Object.Position, iconInWorld));
+        }
+
+        Assert.True(closest < 0.2f, $"the bubble came no closer than {closest} to the goal icon");
     }
 
     [Fact]
