@@ -32,9 +32,9 @@ internal static class ChameleonPainter
 
     private static void DrawBody(SKCanvas canvas, SKPath body)
     {
-        using var outline = Stroke(Shades.Darken(Skin, 0.5f), 22);
-        using var skin = Stroke(Skin, 18);
-        using var belly = Stroke(Belly, 6);
+        using var outline = Strokes.Round(Shades.Darken(Skin, 0.5f), 22);
+        using var skin = Strokes.Round(Skin, 18);
+        using var belly = Strokes.Round(Belly, 6);
         canvas.DrawPath(body, outline);
         canvas.DrawPath(body, skin);
         canvas.Save();
@@ -42,7 +42,7 @@ internal static class ChameleonPainter
         canvas.DrawPath(body, belly);
         canvas.Restore();
         using var dashes = SKPathEffect.CreateDash([5, 9], 0);
-        using var stripes = Stroke(Shades.Darken(Skin, 0.25f), 13);
+        using var stripes = Strokes.Round(Shades.Darken(Skin, 0.25f), 13);
         stripes.StrokeCap = SKStrokeCap.Butt;
         stripes.PathEffect = dashes;
         canvas.Save();
@@ -58,16 +58,16 @@ internal static class ChameleonPainter
         tail.MoveTo(start);
         tail.CubicTo(start.X - 14, start.Y + 14, start.X - 4, start.Y + 34, start.X + 10, start.Y + 28);
         tail.CubicTo(start.X + 20, start.Y + 22, start.X + 12, start.Y + 10, start.X + 4, start.Y + 16);
-        using var outline = Stroke(Shades.Darken(Skin, 0.5f), 12);
-        using var skin = Stroke(Skin, 8);
+        using var outline = Strokes.Round(Shades.Darken(Skin, 0.5f), 12);
+        using var skin = Strokes.Round(Skin, 8);
         canvas.DrawPath(tail, outline);
         canvas.DrawPath(tail, skin);
     }
 
     private static void DrawLegs(SKCanvas canvas)
     {
-        using var outline = Stroke(Shades.Darken(Skin, 0.5f), 9);
-        using var skin = Stroke(Skin, 5.5f);
+        using var outline = Strokes.Round(Shades.Darken(Skin, 0.5f), 9);
+        using var skin = Strokes.Round(Skin, 5.5f);
         foreach (var angle in new[] { 222f, 250f, 290f })
         {
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180);
@@ -88,11 +88,11 @@ internal static class ChameleonPainter
         head.QuadTo(neck.X + 2, neck.Y + 20, neck.X - 10, neck.Y + 8);
         head.Close();
         using var skin = new SKPaint { IsAntialias = true, Color = Skin };
-        using var outline = Stroke(Shades.Darken(Skin, 0.5f), 2.4f);
+        using var outline = Strokes.Round(Shades.Darken(Skin, 0.5f), 2.4f);
         canvas.DrawPath(head, skin);
         canvas.DrawPath(head, outline);
 
-        using var mouth = Stroke(Shades.Darken(Skin, 0.5f), 1.8f);
+        using var mouth = Strokes.Round(Shades.Darken(Skin, 0.5f), 1.8f);
         canvas.DrawLine(neck.X + 8, neck.Y + 9, neck.X + 20, neck.Y + 5, mouth);
 
         var eye = new SKPoint(neck.X + 4, neck.Y - 6);
@@ -105,14 +105,4 @@ internal static class ChameleonPainter
         canvas.DrawCircle(eye.X + 2, eye.Y + 1, 3.6f, pupil);
         canvas.DrawCircle(eye.X + 0.8f, eye.Y - 0.6f, 1.3f, white);
     }
-
-    private static SKPaint Stroke(SKColor colour, float width) => new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-        Color = colour,
-    };
 }

@@ -98,8 +98,8 @@ internal static class ShellPainter
     private static void DrawCrack(SKCanvas canvas, SKColor colour)
     {
         using var clip = BallPainter.ClipToSphere(canvas, 1);
-        using var light = Line(SKColors.White.WithAlpha(230), 6.5f);
-        using var dark = Line(colour, 3.4f);
+        using var light = Strokes.Round(SKColors.White.WithAlpha(230), 6.5f);
+        using var dark = Strokes.Round(colour, 3.4f);
         foreach (var branch in Crack)
         {
             using var path = new SKPath();
@@ -145,14 +145,4 @@ internal static class ShellPainter
             canvas.DrawCircle(at.X - 1.5f, at.Y - 1.5f, 1.6f, shine);
         }
     }
-
-    private static SKPaint Line(SKColor colour, float width) => new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeJoin = SKStrokeJoin.Round,
-        StrokeCap = SKStrokeCap.Round,
-        Color = colour,
-    };
 }

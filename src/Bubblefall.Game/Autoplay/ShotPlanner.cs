@@ -43,8 +43,10 @@ public static class ShotPlanner
         foreach (var cell in group)
             occupied.Remove(cell);
         var fallen = Unanchored(grid, occupied);
+        foreach (var cell in fallen)
+            occupied.Remove(cell);
         var freed = group.Concat(fallen).Select(cell => cell.Busy).OfType<Ball>().ToList();
-        return sideEffects + group.Count + FallenWorth * fallen.Count + GoalValue(grid, occupied, fallen, freed);
+        return sideEffects + group.Count + FallenWorth * fallen.Count + GoalValue(grid, occupied, freed);
     }
 
     // Roughly what a powerup going off at the cell clears: the balls within two rings, the ones nothing else clears counting more.
@@ -71,7 +73,7 @@ public static class ShotPlanner
                     group.Add(next);
                     open.Push(next);
                 }
-        return group.Where(occupied.ContainsKey).Append(landing).Distinct().ToList();
+        return group;
     }
 
     // The balls left with no hold once the group is gone.
@@ -86,16 +88,11 @@ public static class ShotPlanner
         return occupied.Keys.Where(cell => !held.Contains(cell)).ToList();
     }
 
-    private static float GoalValue(creatorBall grid, Dictionary<Square, Ball> remaining, List<Square> fallen, List<Ball> freed)
+    private static float GoalValue(creatorBall grid, Dictionary<Square, Ball> remaining, List<Ball> freed) => LevelData.targetType switch
     {
-        foreach (var cell in fallen)
-            remaining.Remove(cell);
-        return LevelData.targetType switch
-        {
-            TargetType.RescuePets => GoalWorth * freed.Count(ball => ball.itemKind.itemType == ItemTypes.Cub),
-            TargetType.Round when grid.pivotBall?.square is { } centre =>
-                grid.GetSquaresAround(centre, 1).Any(cell => cell != centre && remaining.ContainsKey(cell)) ? 0f : FreedCentreWorth,
-            _ => 0f,
-        };
-    }
+        TargetType.RescuePets => GoalWorth * freed.Count(ball => ball.itemKind.itemType == ItemTypes.Cub),
+        TargetType.Round when grid.pivotBall?.square is { } centre =>
+            grid.GetSquaresAround(centre, 1).Any(cell => cell != centre && remaining.ContainsKey(cell)) ? 0f : FreedCentreWorth,
+        _ => 0f,
+    };
 }

@@ -71,7 +71,7 @@ public sealed class LockLevelRounded : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (angletot >= angle || pivotBall is not { IsDestroyed: false } pivot)
+        if (!Turning || pivotBall is not { IsDestroyed: false } pivot)
             return;
         step += Time.DeltaTime * rate;
         smoothStep = SmoothStep(step);
