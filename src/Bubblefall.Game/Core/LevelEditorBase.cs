@@ -16,6 +16,9 @@ public sealed class LevelEditorBase : Component
     /// <summary>The one instance, or null before it is made.</summary>
     public static LevelEditorBase THIS { get; private set; } = null!;
 
+    /// <summary>The check for a level left by closing the game has run in this process.</summary>
+    public bool CheatChecked;
+
     /// <summary>The ball catalogue; a level file's cell code is an index into it, 0 being the empty cell.</summary>
     public List<ItemKind> items = [];
 

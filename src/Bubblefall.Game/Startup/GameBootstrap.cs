@@ -4,6 +4,7 @@ using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
 
@@ -50,9 +51,10 @@ public static class GameBootstrap
         runtime.Scenes.Load(options.Scene ?? DefaultScene);
     }
 
-    /// <summary>Writes what is unsaved and closes the settings store; the last call before the program ends.</summary>
+    /// <summary>Tells the game it is closing, then writes what is unsaved and closes the settings store; the last call before the program ends.</summary>
     public static void Shutdown(GameRuntime runtime)
     {
+        runtime.Application.Quit();
         if (runtime.HasSettings)
             runtime.Settings.Dispose();
     }
@@ -63,6 +65,7 @@ public static class GameBootstrap
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
         GameEvent.ResetStatics();
+        InitScript.ResetStatics();
         Localization.ResetStatics();
         mainscript.ResetStatics();
         creatorBall.ResetStatics();
