@@ -615,12 +615,13 @@ public sealed class InitScript : Component
         var pausedAt = StoredTime.FromNumber(Store.GetString(AppPauseTimeKey)) ?? Now;
         Store.DeleteKey(AppPauseTimeKey);
         Store.Flush();
+        // Recomputed before any restart too: leaving the scene writes the lives, and must not write those of the moment the player left.
+        LoadLifeUserPrefs();
         if (pausedAt + RestartAfterPause <= Now)
         {
             RestartApp();
             return;
         }
-        LoadLifeUserPrefs();
         // The pending life-refill notification is withdrawn here once the game has notifications.
     }
 
