@@ -260,9 +260,10 @@ public static class LevelData
             if (text.Length == 0)
                 continue;
             if (!LevelLineValues.TryParse(text, out var code))
-                return $"\"{text}\" is not a cell code";
+                return $"{LevelLoadError.Quote(text)} is not a cell code";
             if (code < 0 || code >= catalogue.Count)
-                return $"cell code {code} is not in the ball catalogue (0 to {catalogue.Count - 1})";
+                return $"cell code {code} is not in the ball catalogue (0 to {catalogue.Count - 1})"
+                    + (LevelEditorBase.THIS.CatalogueFault is { } fault ? $": {fault}" : "");
             AddColorOf(catalogue[code], code);
             var index = row * maxCols + column;
             if (index < 0 || index >= map.Length)

@@ -96,4 +96,23 @@ public sealed class LevelFileCheckTests : IDisposable
 
         Assert.True(LevelData.LoadLevel(number), LevelData.LastError?.ToString());
     }
+
+    public static TheoryData<string, string, string> OffendingTokens => new()
+    {
+        { "a huge number", "LIMIT 0/" + new string('9', 100_000), "\"999999999999999999999999…\" (100000 characters) is not a whole number" },
+        { "control bytes in a number", "LIMIT 0/1\u001b[2J\u0007", "\"1\\u001b[2J\\u0007\" is not a whole number" },
+        { "a huge cell", "1 " + new string('x', 5000), "\"xxxxxxxxxxxxxxxxxxxxxxxx…\" (5000 characters) is not a cell code" },
+        { "control bytes in a cell", "1 \u0000\u0008", "\"\\u0000\\u0008\" is not a cell code" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OffendingTokens))]
+    public void An_offending_piece_is_echoed_short_and_escaped(string fault, string line, string reason)
+    {
+        _game.WriteLevel(5, "MODE 3\nSIZE 11/18\n" + line + "\n");
+
+        Assert.False(LevelData.LoadLevel(5), fault);
+
+        Assert.Equal(reason, LevelData.LastError!.Reason);
+    }
 }
