@@ -83,7 +83,7 @@ public sealed partial record AnalyticsBatch(IReadOnlyList<AnalyticsEvent> Events
             return FailEvent("\"id\" must be a text of 1 to 64 characters", out error);
         if (!item.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String || !IsName(name.GetString()!))
             return FailEvent("\"name\" must be a letter or _ followed by up to 39 letters, digits or _", out error);
-        if (!item.TryGetProperty("time", out var time) || !time.TryGetInt64(out var occurred) || occurred <= 0)
+        if (!item.TryGetProperty("time", out var time) || time.ValueKind != JsonValueKind.Number || !time.TryGetInt64(out var occurred) || occurred <= 0)
             return FailEvent("\"time\" must be milliseconds since 1970 as a whole number", out error);
         var parameters = "{}";
         if (item.TryGetProperty("params", out var values))

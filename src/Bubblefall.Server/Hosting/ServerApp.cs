@@ -61,12 +61,13 @@ public static class ServerApp
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(10));
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
+        // Everything below reads the settings when first used, after every configuration source (tests add theirs late).
         builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton(_ =>
+        builder.Services.AddSingleton(services =>
         {
-            var postgres = builder.Configuration.GetConnectionString("Postgres");
+            var postgres = services.GetRequiredService<IConfiguration>().GetConnectionString("Postgres");
             return string.IsNullOrWhiteSpace(postgres)
-                ? Database.ForSqlite(Path.Combine(settings.ResolveDataFolder(), "server.db"))
+                ? Database.ForSqlite(Path.Combine(services.GetRequiredService<IOptions<ServerSettings>>().Value.ResolveDataFolder(), "server.db"))
                 : Database.ForPostgres(postgres);
         });
         builder.Services.AddSingleton<RemoteConfigStore>();
@@ -74,7 +75,7 @@ public static class ServerApp
         builder.Services.AddSingleton(services => new SessionTokens(
             SecretStore.ReadSessionSecret(services.GetRequiredService<Database>()),
             services.GetRequiredService<TimeProvider>(),
-            TimeSpan.FromHours(settings.SessionHours)));
+            TimeSpan.FromHours(services.GetRequiredService<IOptions<ServerSettings>>().Value.SessionHours)));
     }
 
     private static async Task PrepareDatabaseAsync(WebApplication app)

@@ -35,7 +35,7 @@ internal static class ServerCommandLine
     };
 
     // Options the web host itself understands.
-    private static readonly string[] HostOptions = ["--urls", "--environment", "--contentRoot"];
+    private static readonly string[] HostOptions = ["--urls", "--environment", "--contentRoot", "--applicationName", "--Bubblefall", "--ConnectionStrings"];
 
     /// <summary>Checks the arguments: null when they are fine, else the reason they are not.</summary>
     public static string? Check(IReadOnlyList<string> args)
