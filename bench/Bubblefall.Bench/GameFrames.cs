@@ -106,7 +106,7 @@ internal static class GameFrames
             game.Host.RunUntil(() => BenchGame.IsOver, MaxShots * FramesPerShot);
             shots += mainscript.Instance!.launchedBallsCount;
             frames += game.Host.Runtime.Time.FrameCount - before;
-            results.Append(CultureInfo.InvariantCulture, $" {level}:{BenchGame.State}/{mainscript.Instance.launchedBallsCount}");
+            results.Append(CultureInfo.InvariantCulture, $" {level}:{BenchGame.State}/{mainscript.Instance.launchedBallsCount}/{mainscript.Instance.Score}");
         }
         var seconds = clock.Elapsed.TotalSeconds;
         var cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
