@@ -1,5 +1,6 @@
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Progress;
+using Bubblefall.Game.Rules;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Tests.Progress;
@@ -71,6 +72,21 @@ public sealed class LeavingTheGameTests : IDisposable
         Assert.Equal(GameBootstrap.DefaultScene, _economy.Host.Runtime.Scenes.ActiveSceneName);
         Assert.NotSame(settings, LevelEditorBase.THIS);
         Assert.Equal((4, 600f), (InitScript.Lifes, InitScript.RestLifeTimer));
+    }
+
+    [Fact]
+    public void A_level_left_in_the_background_for_half_an_hour_is_given_up_and_costs_its_life()
+    {
+        _economy.Economy.SpendLife(2);
+        GameEvent.Instance.GameStatus = GameState.StartLevel;
+        Application.SetPaused(true);
+
+        // The two lives are back by then; the given-up level takes one again.
+        _economy.Clock.Advance(TimeSpan.FromMinutes(45));
+        Application.SetPaused(false);
+
+        Assert.Equal((4, 1200f), (InitScript.Lifes, InitScript.RestLifeTimer));
+        Assert.Equal(0, _economy.Store.GetInt(GameEvent.LifeAntiCheatKey));
     }
 
     [Fact]
