@@ -33,6 +33,7 @@ public static class GameArt
         AddInterface(builder);
         AddEffects(builder);
         AddLauncher(builder);
+        AddPlayFieldProps(builder);
         foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
         return builder.Build();
@@ -130,6 +131,14 @@ public static class GameArt
             builder.Add(name, CharacterPainter.Size, CharacterPainter.Size, WorldPixelsPerUnit,
                 (canvas, bounds) => CharacterPainter.Paint(canvas, bounds, pose), pivotY: CharacterPainter.FootY);
         }
+    }
+
+    private static void AddPlayFieldProps(AtlasBuilder builder)
+    {
+        builder.Add("Ghost/ghost", GhostPainter.Size, GhostPainter.Size, WorldPixelsPerUnit, (canvas, bounds) => GhostPainter.Paint(canvas, bounds, bumped: false));
+        builder.Add("Ghost/ghost_bump", GhostPainter.Size, GhostPainter.Size, WorldPixelsPerUnit, (canvas, bounds) => GhostPainter.Paint(canvas, bounds, bumped: true));
+        builder.Add("Props/ghost_line", GhostPainter.LineWidth, GhostPainter.LineHeight, WorldPixelsPerUnit, GhostPainter.PaintLine,
+            new SpriteBorder(GhostPainter.LineEndBorder, 0, GhostPainter.LineEndBorder, 0));
     }
 
     // The bubble a rescued pet has left, in a pale sky tint.

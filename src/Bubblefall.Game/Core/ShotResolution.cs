@@ -5,6 +5,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Rules.GhostGoal;
 
 namespace Bubblefall.Game.Core;
 
@@ -202,11 +203,19 @@ public sealed partial class mainscript : IWinVolley
             yield break;
 
         CheckForScoreAnim();
-        // A ghost level scrolls only after the ghost has moved; that comes with the ghost.
-        if (LevelData.targetType != TargetType.Ghost)
+        // A ghost level scrolls only after the ghost has moved.
+        var ghostLevel = LevelData.targetType == TargetType.Ghost;
+        if (!ghostLevel)
             creatorBall.Instance?.MoveLevelDown();
         yield return null;
         yield return Wait.Until(() => !IsAnyBallPendingDestroy());
+        if (ghostLevel)
+        {
+            if (State == GameState.BlockedGame)
+                State = GameState.GhostMoving;
+            yield return WaitWhileGhostMoving.Wait(Runtime);
+            creatorBall.Instance?.MoveLevelDown();
+        }
         if (State == GameState.BlockedGame)
             State = GameState.Playing;
         newBall = null;

@@ -50,7 +50,8 @@ public static class GameScene
         var controller = runtime.CreateObject("Controller").AddComponent<mainscript>();
         controller.Object.AddComponent(new AudioSource { PlayOnAwake = false });
         AddBackground(camera.Object, controller.currentWorld, controller.currentStage);
-        AddField(runtime);
+        var creator = AddField(runtime);
+        GhostBuilder.Create(runtime, creator);
         AddBorders(runtime);
         LauncherBuilder.Create(camera, controller);
         AimLineBuilder.Create(runtime);

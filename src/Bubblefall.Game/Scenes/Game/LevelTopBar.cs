@@ -14,7 +14,7 @@ public static class LevelTopBar
     public const string Name = "TopBar";
 
     /// <summary>The goal icons by goal: centre ball, pet, clear the field, ghost.</summary>
-    public static readonly string[] GoalIcons = ["Balls/centre", "Balls/pet_red", "Balls/blue", "FX/particle"];
+    public static readonly string[] GoalIcons = ["Balls/centre", "Balls/pet_red", "Balls/blue", "Ghost/ghost"];
 
     // The marks borrow the ball that carries a star.
     private const string StarSprite = "Balls/violet";
