@@ -6,6 +6,7 @@ using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Game;
 
 namespace Bubblefall.Game.Startup;
 
@@ -31,6 +32,7 @@ public static class GameBootstrap
         runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
         BallTemplates.Register(runtime);
         DestroyEffects.Register(runtime);
+        PotRowBuilder.Register(runtime);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }
