@@ -40,7 +40,7 @@ internal static class LevelPlay
             if (LevelData.LastError is not null)
                 return Ended(PlayOutcome.LoadFailed, 0, host.Runtime.Time.FrameCount);
 
-            AutoPlayer.Create(host.Runtime);
+            AutoPlayer.Create(host.Runtime, watched: false);
             int? movesLeft = null;
             var over = host.RunUntil(() =>
             {

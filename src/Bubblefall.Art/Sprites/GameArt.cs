@@ -8,7 +8,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 6;
+    public const int Version = 7;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -139,6 +139,8 @@ public static class GameArt
         builder.Add("Ghost/ghost_bump", GhostPainter.Size, GhostPainter.Size, WorldPixelsPerUnit, (canvas, bounds) => GhostPainter.Paint(canvas, bounds, bumped: true));
         builder.Add("Props/ghost_line", GhostPainter.LineWidth, GhostPainter.LineHeight, WorldPixelsPerUnit, GhostPainter.PaintLine,
             new SpriteBorder(GhostPainter.LineEndBorder, 0, GhostPainter.LineEndBorder, 0));
+        builder.Add("Props/pot", PotPainter.Width, PotPainter.Height, WorldPixelsPerUnit, PotPainter.Paint);
+        builder.Add("UI/lamp", PotPainter.LampSize, PotPainter.LampSize, InterfacePixelsPerUnit, PotPainter.PaintLamp);
     }
 
     // The bubble a rescued pet has left, in a pale sky tint.

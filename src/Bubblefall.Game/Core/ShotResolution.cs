@@ -147,7 +147,7 @@ public sealed partial class mainscript : IWinVolley
         var wasFalling = ball.falling;
         ball.StartFall();
         if (!wasFalling && ball.falling)
-            StartRoutine(RemoveBelowScreen(ball));
+            StartRoutine(RemoveBelowField(ball));
     }
 
     /// <inheritdoc />
@@ -259,17 +259,16 @@ public sealed partial class mainscript : IWinVolley
         Runtime.FindComponent<WaitForDestroyComponent>() is not null
         || destroyingBalls.Any(b => !b.falling && !b.Object.IsDestroyed && !b.Destroyed && b.HasItemKind && b.itemKind.color != ItemColor.Unbreakable);
 
-    /// <summary>Without pots to catch it, a falling ball that leaves the screen is destroyed there and scores.</summary>
-    private IEnumerator RemoveBelowScreen(Ball ball)
+    /// <summary>A falling ball that no pot caught is taken out of play once it is below the screen; it scores nothing and counts for nothing.</summary>
+    private IEnumerator RemoveBelowField(Ball ball)
     {
         while (!ball.Object.IsDestroyed)
         {
             var bottom = Runtime.MainCamera is { } camera ? camera.Object.Position.Y - camera.OrthographicSize - BelowScreenMargin : -10f;
-            if (ball.Object.Position.Y < bottom)
+            if (ball.Object.Position.Y < bottom && !ball.destroyStarted)
             {
-                ball.destroy();
-                if (!ball.Object.IsDestroyed)
-                    ball.Object.Destroy();
+                destroyingBalls.Remove(ball);
+                ball.Object.Destroy();
                 yield break;
             }
             yield return null;

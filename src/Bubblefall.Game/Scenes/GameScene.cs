@@ -54,6 +54,7 @@ public static class GameScene
         GhostBuilder.Create(runtime, creator);
         AddBorders(runtime);
         LauncherBuilder.Create(camera, controller);
+        PotRowBuilder.Create(camera);
         AimLineBuilder.Create(runtime);
         AddCanvas(runtime, controller);
     }
@@ -124,6 +125,7 @@ public static class GameScene
     {
         var canvas = UiBuilder.Canvas(runtime);
         LevelTopBar.Create(canvas.SafeArea, controller);
+        LampBarBuilder.Create(canvas.SafeArea);
         LevelBanners.Create(canvas);
         GoalBannerPanel.Create(canvas.SafeArea);
     }

@@ -7,6 +7,7 @@ using Bubblefall.Game.Core;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Game;
 
 namespace Bubblefall.Game.Startup;
 
@@ -44,6 +45,7 @@ public static class GameBootstrap
         runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
         BallTemplates.Register(runtime);
         DestroyEffects.Register(runtime);
+        PotRowBuilder.Register(runtime);
         foreach (var (name, build) in SceneBuilders)
             runtime.Scenes.Register(name, build);
     }
