@@ -56,6 +56,12 @@ public static class GameBootstrap
         SaveNotices.Watch(runtime);
         if (options.Autoplay)
             AutoPlayer.Create(runtime);
+        if (options.Scene is null && options.LevelFile is { } file)
+        {
+            mainscript.LevelFileAsked = file;
+            runtime.Scenes.Load(GameScene.Name);
+            return;
+        }
         if (options.Scene is null && options.Level is { } level)
         {
             // Stored as the level to open only once it loads, so a level that does not exist is not reopened later.

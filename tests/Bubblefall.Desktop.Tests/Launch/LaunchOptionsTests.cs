@@ -15,6 +15,8 @@ public sealed class LaunchOptionsTests
         { "--windowed-size 1080x1920", new LaunchOptions { WindowSize = new WindowSize(1080, 1920) } },
         { "--autoplay --level 3", new LaunchOptions { Autoplay = true, Level = 3 } },
         { "--level 3 --autoplay", new LaunchOptions { Autoplay = true, Level = 3 } },
+        { "--level-file /tmp/mine.txt", new LaunchOptions { LevelFile = "/tmp/mine.txt" } },
+        { "--level-file=mine.txt", new LaunchOptions { LevelFile = Path.GetFullPath("mine.txt") } },
     };
 
     [Theory]
@@ -44,6 +46,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--windowed-size 0x960", "--windowed-size takes WIDTHxHEIGHT")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]
     [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
+    [InlineData("--level-file", "--level-file needs a value")]
+    [InlineData("--level 3 --level-file mine.txt", "--level and --level-file cannot both be given")]
     public void Bad_command_lines_say_what_is_wrong(string commandLine, string expectedError)
     {
         var request = LaunchOptions.Parse(Split(commandLine));
