@@ -23,6 +23,17 @@ public sealed class LevelCheckerTests : IDisposable
     }
 
     [Fact]
+    public void The_table_is_written_into_a_folder_not_made_yet()
+    {
+        var output = Path.Combine(_scratch, "new", "folder", "table.md");
+
+        var exitCode = LevelChecker.Run(new CheckOptions(_content, [1], Seeds: 1, Jobs: 1, WriteStars: false, output, WorkerPlays: null));
+
+        Assert.Equal(0, exitCode);
+        Assert.StartsWith("| level | world | goal |", File.ReadAllText(output), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_level_that_does_not_load_fails_the_check_and_is_never_won()
     {
         var content = CopyOfContent();

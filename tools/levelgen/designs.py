@@ -53,6 +53,9 @@ def level(number, goal, shape, colours, **design):
     if goal != "round" and any(shape is picture for picture in m.PICTURES.values()):
         design.setdefault("curtain", 2)
         design.setdefault("ropes", world_of(number) >= 2)
+        # From the third world on a picture's body is drawn in bands of two colours, smaller groups to burst.
+        design.setdefault("stripes", world_of(number) >= 3)
+        design.setdefault("group", {1: 16, 2: 12}.get(world_of(number), 10))
     # From the second world on the pets sit in the upper half, where only digging reaches them.
     if goal == "pets" and world_of(number) >= 2:
         design["sprinkle"] = [(k, n, (0, max(2, len(shape) // 2))) if k == "pet" else (k, n, *rest)
@@ -219,3 +222,62 @@ level(119, "ghost", m.ledges(12, [(3, 0, 3), (3, 8, 10), (7, 3, 7), (10, 0, 2), 
       sprinkle=[("ice", 2, (4, 11)), ("golem", 2, (4, 11))])
 level(120, "round", m.disk(5), [R, O, V, Y, B], fill="spiral", arms=3, sprinkle=[("mine", 2), ("ice", 2), ("chameleon", 2),
       ("steel", 2)])
+
+# Kinds each world comes back to after teaching them, so none is met only once: special balls added to the levels
+# above, and lamps of a colour the level has.
+REVISITS = {
+    11: [("shell", 3, (3, 8))],
+    13: [("shell", 4)],
+    19: [("extra", 1, (4, 7))],
+    20: [("shell", 3, (2, 6))],
+    25: [("shell", 3, (2, 7)), ("extra", 1, (4, 7))],
+    26: [("extra", 1, (3, 7))],
+    27: [("random", 3)],
+    30: [("fire", 1, (3, 8))],
+    31: [("extra", 1, (2, 6))],
+    34: [("shell", 4, (1, 6))],
+    37: [("cracked", 2, (2, 5))],
+    39: [("rainbow", 1, (4, 8))],
+    40: [("extra", 1, (2, 5))],
+    42: [("water", 1, (4, 7))],
+    45: [("shell", 3, (2, 7)), ("random", 2)],
+    47: [("cracked", 1, (2, 5)), ("extra", 1, (3, 6))],
+    48: [("triple", 1, (3, 7))],
+    53: [("grow", 1, (3, 7)), ("shell", 3)],
+    58: [("random", 3)],
+    59: [("extra", 1, (2, 6))],
+    64: [("rainbow", 1, (4, 9)), ("shell", 3)],
+    66: [("cracked", 1, (3, 7)), ("extra", 1, (2, 6))],
+    70: [("triple", 1, (3, 7))],
+    76: [("water", 1, (3, 7))],
+    79: [("random", 2)],
+    81: [("rainbow", 1, (3, 7))],
+    82: [("extra", 1, (2, 7))],
+    84: [("shell", 3)],
+    87: [("fire", 1, (2, 6))],
+    89: [("extra", 1, (3, 6))],
+    90: [("cracked", 2, (2, 6))],
+    93: [("shell", 3, (2, 7))],
+    94: [("grow", 1, (3, 7))],
+    96: [("rainbow", 1, (4, 8))],
+    100: [("random", 2)],
+    101: [("shell", 3)],
+    102: [("cracked", 1, (2, 5)), ("extra", 1, (3, 6))],
+    104: [("water", 1, (4, 8))],
+    107: [("triple", 1, (3, 7))],
+    109: [("rainbow", 1, (3, 7))],
+    111: [("cracked", 2, (2, 6))],
+    112: [("extra", 1, (2, 5))],
+    114: [("shell", 3)],
+    117: [("grow", 1, (3, 7))],
+    120: [("cracked", 2)],
+}
+LAMPS = {
+    19: (0, 12, 0, 0), 26: (0, 0, 12, 0), 36: (0, 0, 0, 12), 40: (0, 12, 0, 0), 47: (12, 0, 0, 0), 52: (0, 0, 12, 0),
+    63: (0, 12, 0, 0), 67: (0, 0, 0, 12), 74: (12, 0, 0, 0), 86: (0, 0, 12, 0), 89: (0, 12, 0, 0), 93: (0, 0, 0, 12),
+    98: (12, 0, 0, 0), 110: (0, 0, 12, 0), 116: (0, 0, 0, 12),
+}
+for _number, _extra in REVISITS.items():
+    DESIGNS[_number]["sprinkle"] = DESIGNS[_number].get("sprinkle", []) + _extra
+for _number, _lamps in LAMPS.items():
+    DESIGNS[_number]["lamps"] = _lamps

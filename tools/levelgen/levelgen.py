@@ -23,7 +23,7 @@ ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
 LEVELS = os.path.join(ROOT, "content", "Levels")
 MOVES_FILE = os.path.join(HERE, "moves.json")
 
-PLAIN = {1: 1, 2: 2, 3: 3, 4: 4, 5: 5, 6: 6}
+TUTORIAL_LEVELS = 16
 PET, SHELL, STICKY = 12, 19, 30  # code = base + colour
 CENTRE = 19
 SPECIAL = {
@@ -115,33 +115,34 @@ def colour_cells(design, rows, rng):
     palette = design["colours"]
     fill = design.get("fill", "pairs")
     speckle = design.get("speckle", 0.0)
-    colours = {}
+    colours, accents = {}, set()
     for r, line in enumerate(rows):
         for c, ch in enumerate(line):
-            if ch == ".":
+            if ch in ".C":
                 continue
-            if ch in "abcdef":
-                index = "abcdef".index(ch) % len(palette)
-                colours[(r, c)] = palette[index]
-            elif ch == "C":
-                continue
+            if ch == "a" and design.get("stripes"):
+                colours[(r, c)] = palette[(r // 2) % 2]
+            elif ch in "abcdef":
+                colours[(r, c)] = palette["abcdef".index(ch) % len(palette)]
+                if ch != "a":
+                    accents.add((r, c))
             else:
                 colours[(r, c)] = fill_colour(fill, palette, r, c, design, colours, rng)
-    # Speckles: small clusters of other colours scattered through the picture, so one shot never clears a whole area.
+    # Speckles: small clusters of other colours scattered through the body of a picture (its eyes, trunk and other
+    # accents stay as drawn), so one shot never clears a whole area.
     if speckle:
-        cells = sorted(colours)
-        for cell in cells:
-            if rng.random() < speckle / 2:
+        for cell in sorted(colours):
+            if cell not in accents and rng.random() < speckle / 6:
                 other = rng.choice(palette)
                 colours[cell] = other
                 for n in neighbours(*cell):
-                    if n in colours and rng.random() < 0.5:
+                    if n in colours and n not in accents and rng.random() < 0.5:
                         colours[n] = other
-    limit_groups(colours, palette, design.get("group", 4 if speckle else 12), rng)
+    limit_groups(colours, accents, palette, design.get("group", 10 if speckle else 12), rng)
     return colours
 
 
-def limit_groups(colours, palette, limit, rng):
+def limit_groups(colours, accents, palette, limit, rng):
     """Breaks up any group of one colour larger than limit, so no single shot brings down a whole picture."""
     for _ in range(20):
         seen, changed = set(), False
@@ -158,7 +159,8 @@ def limit_groups(colours, palette, limit, rng):
                         open_.append(n)
             if len(group) <= limit:
                 continue
-            for cell in group[limit // 2::limit // 2 + 1]:
+            body = [cell for cell in group if cell not in accents]
+            for cell in body[limit // 2::limit // 2 + 1]:
                 around = {colours[n] for n in neighbours(*cell) if n in colours}
                 choices = [c for c in palette if c not in around] or [c for c in palette if c != colours[cell]]
                 colours[cell] = rng.choice(choices)
@@ -265,6 +267,9 @@ def level_text(number, design, old_text):
     balls = check(number, design, grid)
     tuned = load_moves().get(str(number))
     moves = tuned or default_moves(design, balls)
+    # The levels that teach something leave a quarter more room than the checker needs, to learn in.
+    if number <= TUTORIAL_LEVELS:
+        moves = round(moves * 1.25)
     stars = re.search(r"^STARS [^\r\n]*", old_text or "", re.M)
     spare = {"round": 16, "ghost": 12}.get(design["goal"], 12)
     size = min(70, len(grid) + spare)
@@ -295,7 +300,7 @@ def tune(table_path):
     """Moves each level's move limit towards the win rate its design aims at, from a checker table.
 
     A level never tuned before gets the moves its winning plays used times its slack; after that each pass takes a
-    move or more off a level won more often than its aim and gives some to one won less often.
+    move or more off a level won more often than its aim and gives one won less often more, the further below it is.
     """
     moves = load_moves()
     with open(table_path) as f:
@@ -304,6 +309,8 @@ def tune(table_path):
             if len(cells) < 6 or not cells[0].isdigit():
                 continue
             number, limit, won, left = int(cells[0]), int(cells[3]), cells[4], cells[5]
+            if number <= TUTORIAL_LEVELS:
+                limit = round(limit / 1.25)
             design = DESIGNS.get(number)
             if design is None:
                 continue
@@ -317,7 +324,7 @@ def tune(table_path):
             elif rate > design["aim"] + 0.05:
                 moves[str(number)] = max(6, limit - step)
             elif rate < design["aim"] - 0.1:
-                moves[str(number)] = limit + step
+                moves[str(number)] = limit + max(step, round(limit * (design["aim"] - rate) * 0.6))
     with open(MOVES_FILE, "w") as f:
         json.dump(dict(sorted(moves.items(), key=lambda kv: int(kv[0]))), f, indent=1)
         f.write("\n")

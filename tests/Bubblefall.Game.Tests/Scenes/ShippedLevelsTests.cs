@@ -24,7 +24,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
     public static TheoryData<int> Levels => new(Enumerable.Range(0, LevelCount).Where(i => i % 8 == 0 || i == LevelCount - 1).Select(i => i + 1));
 
     // A level of each later world, won by the autoplayer with the seed of its number, as the checker finds.
-    public static TheoryData<int> LaterWorlds => new(25, 33, 57, 65, 78, 106);
+    public static TheoryData<int> LaterWorlds => new(25, 33, 57, 65, 82, 106);
 
     public static TheoryData<int, bool> LevelsWatchedOrNot
     {
