@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
+using Bubblefall.Game.Ads;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
@@ -13,7 +14,10 @@ namespace Bubblefall.Game.Startup;
 public static class GameBootstrap
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = SplashScene.Name;
+
+    /// <summary>The title scene the splash leads to.</summary>
+    public const string TitleScene = "menu";
 
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
@@ -33,6 +37,10 @@ public static class GameBootstrap
         DestroyEffects.Register(runtime);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        // Until the title scene is registered the splash leads to the demo.
+        SplashScreen.NextScene = runtime.Scenes.Exists(TitleScene) ? TitleScene : DemoScene.Name;
+        RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
     }
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
@@ -70,6 +78,8 @@ public static class GameBootstrap
         ColorManager.ResetStatics();
         BoostVariables.ResetBoosts();
         Square.waitForAnim = false;
+        RemoteServicesManager.ResetStatics();
+        AdvertisingService.ResetStatics();
     }
 
     private static void DefinePhysicsLayers(GameRuntime runtime)

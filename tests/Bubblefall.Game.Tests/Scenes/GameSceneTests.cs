@@ -89,6 +89,6 @@ public sealed class GameSceneTests
         game.Host.Click(new Vector2(back.X + back.Z / 2f, back.Y + back.W / 2f));
         game.Host.Step();
 
-        Assert.Equal(GameBootstrap.DefaultScene, game.Host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(SplashScreen.NextScene, game.Host.Runtime.Scenes.ActiveSceneName);
     }
 }
