@@ -16,11 +16,21 @@ public static class GameBootstrap
     /// <summary>The scene shown when none is asked for.</summary>
     public const string DefaultScene = SplashScene.Name;
 
-    /// <summary>The title scene the splash leads to.</summary>
-    public const string TitleScene = "menu";
-
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
+
+    /// <summary>The title screen, where the player goes back to from a level that cannot be played.</summary>
+    public const string TitleScene = "menu";
+
+    private static readonly Dictionary<string, Action<GameRuntime>> SceneBuilders = new()
+    {
+        [DemoScene.Name] = DemoScene.Build,
+        [GameScene.Name] = GameScene.Build,
+        [SplashScene.Name] = SplashScene.Build,
+    };
+
+    /// <summary>The names of the scenes the game can open.</summary>
+    public static IEnumerable<string> SceneNames => SceneBuilders.Keys;
 
     /// <summary>Registers everything the game needs on <paramref name="runtime"/>.</summary>
     public static void Configure(GameRuntime runtime, GameStartOptions options)
@@ -35,9 +45,8 @@ public static class GameBootstrap
         runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
         BallTemplates.Register(runtime);
         DestroyEffects.Register(runtime);
-        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        runtime.Scenes.Register(GameScene.Name, GameScene.Build);
-        runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        foreach (var (name, build) in SceneBuilders)
+            runtime.Scenes.Register(name, build);
         // Until the title scene is registered the splash leads to the demo.
         SplashScreen.NextScene = runtime.Scenes.Exists(TitleScene) ? TitleScene : DemoScene.Name;
         RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
@@ -46,12 +55,13 @@ public static class GameBootstrap
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
     public static void Start(GameRuntime runtime, GameStartOptions options)
     {
+        SaveNotices.Watch(runtime);
         if (options.Autoplay)
             AutoPlayer.Create(runtime);
         if (options.Scene is null && options.Level is { } level)
         {
-            runtime.Settings.SetInt(mainscript.OpenLevelKey, level);
-            runtime.Settings.Flush();
+            // Stored as the level to open only once it loads, so a level that does not exist is not reopened later.
+            mainscript.LevelAsked = level;
             runtime.Scenes.Load(GameScene.Name);
             return;
         }
