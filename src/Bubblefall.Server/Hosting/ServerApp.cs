@@ -39,6 +39,10 @@ public static class ServerApp
     /// <summary>Builds the server from its arguments; the database is ready and seeded when this returns.</summary>
     public static async Task<WebApplication> BuildAsync(string[] args)
     {
+        // SQLite's driver does its work on the calling thread: enough threads from the start that a burst of clients
+        // does not wait for the pool to grow.
+        ThreadPool.GetMinThreads(out var workers, out var completions);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), completions);
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args });
         builder.Configuration.AddCommandLine(args, ServerCommandLine.SwitchMappings.ToDictionary());
         ConfigureServices(builder);
