@@ -1,5 +1,6 @@
 using Bubblefall.Art.Atlas;
 using Bubblefall.Art.Sprites.Backgrounds;
+using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
 
 namespace Bubblefall.Art.Sprites;
@@ -8,7 +9,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 5;
+    public const int Version = 6;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -89,6 +90,7 @@ public static class GameArt
         builder.Add("UI/button_pressed", ButtonPainter.Width, ButtonPainter.Height, InterfacePixelsPerUnit,
             (canvas, bounds) => ButtonPainter.Paint(canvas, bounds, pressed: true), buttonBorder);
         builder.Add("UI/white", 4, 4, InterfacePixelsPerUnit, EffectPainter.Flat);
+        InterfaceArt.Add(builder, InterfacePixelsPerUnit);
         builder.Add("Props/parachute", ParachutePainter.Width, ParachutePainter.Height, WorldPixelsPerUnit, ParachutePainter.Paint);
         builder.Add("Props/floor", FloorPainter.Width, FloorPainter.Height, WorldPixelsPerUnit, FloorPainter.Paint,
             new SpriteBorder(FloorPainter.EndBorder, 0, FloorPainter.EndBorder, 0));
