@@ -1,6 +1,6 @@
 namespace Bubblefall.Art.Sound;
 
-/// <summary>Synthesizes the sounds of the menus: a panel's swish, a counted star, the win fanfare, the game-over tune and spent coins.</summary>
+/// <summary>Synthesizes the sounds of the menus: a panel's swish, a counted star, the win fanfare, and the game-over tune.</summary>
 public static class MenuSoundSynth
 {
     private const double Tau = 2 * Math.PI;
@@ -52,22 +52,6 @@ public static class MenuSoundSynth
         for (var k = 0; k < notes.Length; k++)
             AddBrass(buffer, notes[k], start: 0.3 * k, length: k == notes.Length - 1 ? 0.85 : 0.26, loudness: 0.5, droop: k == notes.Length - 1);
         return buffer.Finish("gameOver", 0.65f);
-    }
-
-    /// <summary>Coins paid out: two quick metallic clinks.</summary>
-    public static SoundClip Coins()
-    {
-        var buffer = new SignalBuffer(0.6);
-        foreach (var (start, note) in new[] { (0.0, 2600.0), (0.09, 3100.0) })
-        {
-            for (var i = (int)(start * SignalBuffer.Rate); i < buffer.Length; i++)
-            {
-                var t = SignalBuffer.TimeOf(i) - start;
-                var ring = Math.Sin(Tau * note * t) * Math.Exp(-t / 0.09) + 0.6 * Math.Sin(Tau * note * 2.76 * t) * Math.Exp(-t / 0.04);
-                buffer.Samples[i] += (float)(ring * (1 - Math.Exp(-t / 0.0008)));
-            }
-        }
-        return buffer.Finish("coins", 0.6f);
     }
 
     // A note with a few odd and even partials under a swell and a slight vibrato, the timbre of a soft horn.

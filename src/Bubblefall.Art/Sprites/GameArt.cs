@@ -34,7 +34,7 @@ public static class GameArt
         AddInterface(builder);
         AddEffects(builder);
         AddLauncher(builder);
-        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo))
+        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
         return builder.Build();
     }

@@ -38,7 +38,8 @@ internal static class SpriteNames
                 "ribbon", "star", "star_socket", "rays", "coin", "heart", "heart_broken", "heart_infinite", "lock",
                 "icon_close", "icon_pause", "icon_play", "icon_restart", "icon_map", "icon_sound", "icon_music", "icon_off",
                 "icon_video", "icon_shop", "icon_wheel", "icon_plus", "boost_aim", "boost_color", "boost_switch",
-            }.Select(name => "UI/" + name));
+            }.Select(name => "UI/" + name))
+            .Append("Backgrounds/win_sky");
 
     public static IEnumerable<string> CharacterPoses => ["Launcher/character", "Launcher/character_throw", "Launcher/character_happy"];
 
