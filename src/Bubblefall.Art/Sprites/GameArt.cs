@@ -76,7 +76,8 @@ public static class GameArt
         AddBallSized(builder, "Decorations/chameleon", ChameleonPainter.Paint);
         AddBallSized(builder, "Decorations/golem", canvas => GolemPainter.Paint(canvas, closed: false));
         AddBallSized(builder, "Decorations/golem_closed", canvas => GolemPainter.Paint(canvas, closed: true));
-        AddBallSized(builder, "Decorations/ice", IcePainter.Paint);
+        AddBallSized(builder, "Decorations/ice", canvas => IcePainter.Paint(canvas, frozen: false));
+        AddBallSized(builder, "Decorations/ice_frozen", canvas => IcePainter.Paint(canvas, frozen: true));
         AddBallSized(builder, "Decorations/extra_moves", BadgePainter.Paint);
     }
 
