@@ -4,9 +4,11 @@ using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Menu;
 
 namespace Bubblefall.Game.Startup;
 
@@ -14,7 +16,7 @@ namespace Bubblefall.Game.Startup;
 public static class GameBootstrap
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = TitleScene;
 
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
@@ -26,6 +28,7 @@ public static class GameBootstrap
     {
         [DemoScene.Name] = DemoScene.Build,
         [GameScene.Name] = GameScene.Build,
+        [MenuScene.Name] = MenuScene.Build,
     };
 
     /// <summary>The names of the scenes the game can open.</summary>
@@ -85,6 +88,8 @@ public static class GameBootstrap
         Ball.ResetStatics();
         ColorManager.ResetStatics();
         BoostVariables.ResetBoosts();
+        MenuManager.ResetStatics();
+        AnimationManager.ResetStatics();
         Square.waitForAnim = false;
     }
 
