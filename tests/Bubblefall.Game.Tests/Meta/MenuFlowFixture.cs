@@ -20,7 +20,7 @@ internal sealed class MenuFlowFixture : IDisposable
 
     private const int PanelFrames = 40;
 
-    private readonly GameSceneFixture _game = new((1, OneShotLevel), (2, OneShotLevel));
+    private readonly GameSceneFixture _game = new([.. Enumerable.Range(1, 4).Select(level => (level, OneShotLevel))]);
 
     public MenuFlowFixture(string? scene = null)
     {
