@@ -138,6 +138,20 @@ public sealed class MenuRulesTests : IDisposable
             InitScript.Instance.SpendLife(1);
     }
 
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(39, false)]
+    public void Coming_back_to_the_map_from_a_win_of_the_last_level_of_the_game_congratulates_the_player(int level, bool congratulated)
+    {
+        _flow.Runtime.Settings.SetInt(mainscript.OpenLevelKey, level);
+        GameEvent.Instance.won = true;
+
+        GameEvent.Instance.GameStatus = GameState.Map;
+
+        Assert.Equal(congratulated, _flow.Shown("CongratulationsMenu"));
+        Assert.False(GameEvent.Instance.won);
+    }
+
     [Fact]
     public void The_congratulations_panel_does_not_hold_the_player_as_the_other_panels_do()
     {
