@@ -156,6 +156,15 @@ public static class SoundSynth
         return buffer.Finish("DoubleScorePop", 0.6f);
     }
 
+    /// <summary>Coins paid: two bright clinks in quick succession, like coins dropped on a counter.</summary>
+    public static SoundClip Coins()
+    {
+        var buffer = new SignalBuffer(0.7);
+        AddBell(buffer, 1975.5, start: 0, loudness: 0.8);
+        AddBell(buffer, 2637.0, start: 0.08, loudness: 0.7);
+        return buffer.Finish("coins", 0.6f);
+    }
+
     /// <summary>Few moves left: two short soft beeps.</summary>
     public static SoundClip Alert()
     {
@@ -166,7 +175,7 @@ public static class SoundSynth
     }
 
     // A sine gliding from one pitch to another under a smooth swell, added into the buffer.
-    private static void AddChirp(SignalBuffer buffer, double start, double length, double from, double to, double loudness)
+    internal static void AddChirp(SignalBuffer buffer, double start, double length, double from, double to, double loudness)
     {
         var phase = 0.0;
         var first = (int)(start * SignalBuffer.Rate);
@@ -179,7 +188,7 @@ public static class SoundSynth
         }
     }
 
-    private static void AddBell(SignalBuffer buffer, double frequency, double start, double loudness)
+    internal static void AddBell(SignalBuffer buffer, double frequency, double start, double loudness)
     {
         for (var i = (int)(start * SignalBuffer.Rate); i < buffer.Length; i++)
         {

@@ -5,8 +5,11 @@ using Bubblefall.Game.Ads;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
+using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Menu;
 
 namespace Bubblefall.Game.Startup;
 
@@ -26,6 +29,7 @@ public static class GameBootstrap
     {
         [DemoScene.Name] = DemoScene.Build,
         [GameScene.Name] = GameScene.Build,
+        [MenuScene.Name] = MenuScene.Build,
         [SplashScene.Name] = SplashScene.Build,
     };
 
@@ -47,8 +51,6 @@ public static class GameBootstrap
         DestroyEffects.Register(runtime);
         foreach (var (name, build) in SceneBuilders)
             runtime.Scenes.Register(name, build);
-        // Until the title scene is registered the splash leads to the demo.
-        SplashScreen.NextScene = runtime.Scenes.Exists(TitleScene) ? TitleScene : DemoScene.Name;
         RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
     }
 
@@ -68,9 +70,10 @@ public static class GameBootstrap
         runtime.Scenes.Load(options.Scene ?? DefaultScene);
     }
 
-    /// <summary>Writes what is unsaved and closes the settings store; the last call before the program ends.</summary>
+    /// <summary>Tells the game it is closing, then writes what is unsaved and closes the settings store; the last call before the program ends.</summary>
     public static void Shutdown(GameRuntime runtime)
     {
+        runtime.Application.Quit();
         if (runtime.HasSettings)
             runtime.Settings.Dispose();
     }
@@ -81,12 +84,15 @@ public static class GameBootstrap
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
         GameEvent.ResetStatics();
+        InitScript.ResetStatics();
         Localization.ResetStatics();
         mainscript.ResetStatics();
         creatorBall.ResetStatics();
         Ball.ResetStatics();
         ColorManager.ResetStatics();
         BoostVariables.ResetBoosts();
+        MenuManager.ResetStatics();
+        AnimationManager.ResetStatics();
         Square.waitForAnim = false;
         RemoteServicesManager.ResetStatics();
         AdvertisingService.ResetStatics();
