@@ -90,6 +90,8 @@ public static class LevelData
     public static void ProcessGameDataFromString(string text, string source = "level")
     {
         LastError = null;
+        // A shorter level must not keep the rows of a deeper one loaded before it.
+        Array.Clear(map);
         colorsDict.Clear();
         firstBalls = null;
         returnMap = false;

@@ -18,6 +18,18 @@ public static class GameBootstrap
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
 
+    /// <summary>The title screen, where the player goes back to from a level that cannot be played.</summary>
+    public const string TitleScene = "menu";
+
+    private static readonly Dictionary<string, Action<GameRuntime>> SceneBuilders = new()
+    {
+        [DemoScene.Name] = DemoScene.Build,
+        [GameScene.Name] = GameScene.Build,
+    };
+
+    /// <summary>The names of the scenes the game can open.</summary>
+    public static IEnumerable<string> SceneNames => SceneBuilders.Keys;
+
     /// <summary>Registers everything the game needs on <paramref name="runtime"/>.</summary>
     public static void Configure(GameRuntime runtime, GameStartOptions options)
     {
@@ -31,8 +43,8 @@ public static class GameBootstrap
         runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
         BallTemplates.Register(runtime);
         DestroyEffects.Register(runtime);
-        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        foreach (var (name, build) in SceneBuilders)
+            runtime.Scenes.Register(name, build);
     }
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
@@ -43,8 +55,8 @@ public static class GameBootstrap
             AutoPlayer.Create(runtime);
         if (options.Scene is null && options.Level is { } level)
         {
-            runtime.Settings.SetInt(mainscript.OpenLevelKey, level);
-            runtime.Settings.Flush();
+            // Stored as the level to open only once it loads, so a level that does not exist is not reopened later.
+            mainscript.LevelAsked = level;
             runtime.Scenes.Load(GameScene.Name);
             return;
         }

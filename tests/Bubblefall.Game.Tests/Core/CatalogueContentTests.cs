@@ -38,6 +38,14 @@ public sealed class CatalogueContentTests
     }
 
     [Fact]
+    public void The_ice_ball_is_a_trigger_ball_so_a_shot_stopping_beside_it_thaws_it()
+    {
+        var ice = Items[41];
+
+        Assert.Equal((ItemTypes.Trigger, ActionType.None, BallTemplates.Ice), (ice.itemType, ice.actionType, ice.decoration));
+    }
+
+    [Fact]
     public void The_catalogue_loads_with_its_43_entries_and_the_settings_start_values()
     {
         var settings = Shipped.Value;

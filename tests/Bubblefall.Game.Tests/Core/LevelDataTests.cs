@@ -49,6 +49,18 @@ public sealed class LevelDataTests : IDisposable
         Assert.Equal(30, LevelData.LimitAmount);
     }
 
+    [Fact]
+    public void A_shorter_level_loaded_after_a_deeper_one_keeps_none_of_its_rows()
+    {
+        LevelData.ProcessGameDataFromString(Example);
+
+        LevelData.ProcessGameDataFromString("MODE 3\nSIZE 11/70\nLIMIT 0/30\n5 5 5 5 5 5 5 5 5 5 5\n");
+
+        Assert.Equal(Enumerable.Repeat(5, 11), LevelData.map[..11]);
+        Assert.All(LevelData.map[11..], code => Assert.Equal(0, code));
+        Assert.Equal(11, LevelData.GetTargetCount());
+    }
+
     [Theory]
     [InlineData("LIMIT 0/-3", 0)]
     [InlineData("LIMIT 0/ 12 ", 12)]
