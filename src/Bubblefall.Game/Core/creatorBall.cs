@@ -128,6 +128,8 @@ public sealed class creatorBall : Component
             DetachTopBorder();
             if (Field.GetComponent<LockLevelRounded>() is null)
                 Field.AddComponent<LockLevelRounded>();
+            // A round field needs no camera travel, so its goal banner comes at once.
+            GameEvent.Instance.GameStatus = GameState.PrePlayBanner;
         }
         LoadMap();
         foreach (var ball in Balls)
