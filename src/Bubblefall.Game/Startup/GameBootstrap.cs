@@ -50,6 +50,7 @@ public static class GameBootstrap
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
     public static void Start(GameRuntime runtime, GameStartOptions options)
     {
+        SaveNotices.Watch(runtime);
         if (options.Autoplay)
             AutoPlayer.Create(runtime);
         if (options.Scene is null && options.Level is { } level)

@@ -94,6 +94,7 @@ public sealed class GameSceneTests
     [Theory]
     [InlineData("MODE 3\nSIZE 11/70\nLIMIT 0/x\n", "Levels/2, line 3: \"x\" is not a whole number")]
     [InlineData(null, "Levels/2: the level file is missing")]
+    [InlineData("MODE 3\nSIZE 11/18\n", "Levels/2: the level has no LIMIT line, so it has no moves")]
     public void A_level_that_cannot_be_read_shows_why_instead_of_a_field_is_not_remembered_and_Back_goes_to_the_title(string? text, string reason)
     {
         using var game = text is null ? new GameSceneFixture() : new GameSceneFixture((2, text));
@@ -122,5 +123,22 @@ public sealed class GameSceneTests
         game.Start(level: null);
 
         Assert.Equal(game.Host.Runtime.Scenes.Names.Order(), GameBootstrap.SceneNames.Order());
+    }
+
+    [Theory]
+    [InlineData("MODE 3\nSIZE 11/18\n")]
+    [InlineData("MODE 3\nSIZE 11/18\nLIMIT 0/30\n")]
+    [InlineData("")]
+    public void A_level_file_without_a_ball_earns_nothing_however_long_it_stands(string text)
+    {
+        using var game = new GameSceneFixture((2, text));
+        game.Start(level: 2);
+        game.Host.RunFor(20f);
+
+        var settings = game.Host.Runtime.Settings;
+        Assert.False(settings.HasKey(GameEvent.LastLevelKey));
+        Assert.False(settings.HasKey("Level.002.StarsCount"));
+        Assert.False(settings.HasKey("Score2"));
+        Assert.NotNull(game.Host.Find(LevelLoadFailedPanel.CanvasName));
     }
 }
