@@ -67,5 +67,17 @@ public sealed class PetRescueTests : IDisposable
         Assert.False(idle.animator!.IsPlaying);
     }
 
+    [Fact]
+    public void Pets_rescued_together_stand_side_by_side_instead_of_on_top_of_each_other()
+    {
+        var template = _shot.Controller.petTemplate!;
+        var pets = Enumerable.Range(0, 5).Select(_ => _shot.Runtime.Instantiate(template)!.GetComponent<Cub>()!).ToList();
+        _shot.Host.Step();
+
+        var closest = pets.SelectMany((pet, i) => pets.Skip(i + 1).Select(other => Vector2.Distance(pet.landingPoint, other.landingPoint))).Min();
+
+        Assert.True(closest > 0.45f, $"two pets land only {closest} apart");
+    }
+
     public void Dispose() => _shot.Dispose();
 }

@@ -4,6 +4,7 @@ using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Tests.Core;
 
 namespace Bubblefall.Game.Tests.Rules;
@@ -44,16 +45,25 @@ public sealed class DrawLineTests
     }
 
     [Fact]
-    public void Aiming_below_the_lowest_aim_hides_the_line()
+    public void Aiming_below_the_lowest_aim_greys_the_line_at_the_limit_and_a_release_there_shoots_nothing()
     {
         using var shot = new ShotFixture();
+        var ball = shot.LauncherBall;
+        var barrel = shot.Runtime.FindComponent<BarrelAim>()!.Object;
+        shot.HoldAt(new Vector2(-4f, -2.5f));
+        var atLimit = barrel.Rotation;
 
-        shot.HoldAt(new Vector2(0f, 0f));
+        shot.Host.PointerMove(shot.ScreenOf(new Vector2(-4f, -3.5f)));
         Assert.True(shot.MainLine.IsShown);
-        shot.Host.PointerMove(shot.ScreenOf(new Vector2(0f, -2.7f)));
-
-        Assert.False(shot.MainLine.IsShown);
+        Assert.Equal(DrawLine.RefusedColor, shot.MainLine.line!.StartColor);
         Assert.False(shot.Aim.draw);
+        Assert.Equal(atLimit, barrel.Rotation, 0.5f);
+        shot.ReleaseAt(new Vector2(-4f, -3.5f));
+        shot.Host.RunFrames(5);
+
+        Assert.False(ball.setTarget);
+        Assert.Same(ball, shot.Launcher.Busy);
+        Assert.False(shot.MainLine.IsShown);
     }
 
     [Theory]
