@@ -391,8 +391,6 @@ public sealed class creatorBall : Component
     {
         ball.Enabled = false;
         ball.isTarget = ball.itemKind.itemType is ItemTypes.Rotation or ItemTypes.Cub;
-        if (ball.itemKind.itemType == ItemTypes.Cub && ball.GetComponent<PetBallIdle>() is null)
-            ball.Object.AddComponent<PetBallIdle>();
         if (ball.boxCollider is { } box)
         {
             box.Size = new Vector2(Ball.GridBoxSize, Ball.GridBoxSize);

@@ -71,13 +71,7 @@ public sealed class DrawLine : Component
     /// <summary>The line being computed.</summary>
     public DrawLineAim? lAux;
 
-    /// <summary>The colour of a line aimed below the lowest aim, where a release shoots nothing.</summary>
-    public static readonly Color RefusedColor = new(0.6f, 0.6f, 0.65f, 0.7f);
-
-    /// <summary>
-    /// Computes line <paramref name="num"/> (0 the main line, 1 and 2 the side lines of a triple shot), writes its
-    /// prediction into the controller and draws it. Aimed below the lowest aim, the line stays at that limit, greyed.
-    /// </summary>
+    /// <summary>Computes line <paramref name="num"/> (0 the main line, 1 and 2 the side lines of a triple shot), writes its prediction into the controller and draws it.</summary>
     public void Draw(int num)
     {
         if (mainscript.Instance is not { } controller || Runtime.MainCamera is not { } camera)
@@ -85,12 +79,14 @@ public sealed class DrawLine : Component
         waypoints_[0] = catapultPos;
         waypoints_[1] = catapultPos + new Vector2(0f, PlaceholderRise);
         lAux = LineAt(num);
+        var aim = camera.ScreenToWorld(Runtime.Input.PointerPosition) + new Vector2(FanOffset(num), 0f);
+        if (aim.Y < controller.lowerLineAngle)
+        {
+            lAux?.Hide();
+            return;
+        }
         if (mainscript.StopControl)
             return;
-        var aim = camera.ScreenToWorld(Runtime.Input.PointerPosition) + new Vector2(FanOffset(num), 0f);
-        var refused = aim.Y < controller.lowerLineAngle;
-        if (refused)
-            aim = aim with { Y = controller.lowerLineAngle };
 
         controller.BallOnLine[num] = null;
         controller.reverseMesh[num] = null;
@@ -98,7 +94,7 @@ public sealed class DrawLine : Component
         TracePath(controller, num, direction);
         PredictLandingCell(controller, num);
         TakeLauncherColor();
-        Render(controller, num, refused);
+        Render(controller, num);
     }
 
     /// <summary>The first free cell met on the segment from <paramref name="firstPos"/> to <paramref name="endPos"/>, among the cells whose contact areas are on.</summary>
@@ -147,10 +143,9 @@ public sealed class DrawLine : Component
             releasedAfterDrawing = draw;
         }
 
-        if (beginTouch && MayPlay())
+        if (beginTouch && MayAim())
         {
-            // Only a line aimed above the lowest aim shoots on release.
-            draw = AimsAboveLimit();
+            draw = true;
             Draw(0);
             if (LauncherBall() is { PowerUp: Powerups.TRIPLE })
             {
@@ -176,9 +171,10 @@ public sealed class DrawLine : Component
     /// <inheritdoc />
     protected override void OnDisable() => HideAll();
 
-    private bool AimsAboveLimit() =>
+    private bool MayAim() =>
         Runtime.MainCamera is { } camera && mainscript.Instance is { } controller
-        && camera.ScreenToWorld(Runtime.Input.PointerPosition).Y >= controller.lowerLineAngle;
+        && camera.ScreenToWorld(Runtime.Input.PointerPosition).Y >= controller.lowerLineAngle
+        && MayPlay();
 
     private bool MayPlay() => LauncherBall() is not null && !mainscript.StopControl && GameEvent.Instance.GameStatus == GameState.Playing;
 
@@ -283,11 +279,11 @@ public sealed class DrawLine : Component
         LineAux2?.SetColor(_color);
     }
 
-    private void Render(mainscript controller, int num, bool refused)
+    private void Render(mainscript controller, int num)
     {
         if (lAux is null)
             return;
-        var length = LengthLimit(controller, refused ? null : controller.aimSquare[num]);
+        var length = LengthLimit(controller, controller.aimSquare[num]);
         var count = 0;
         var truncated = false;
         if (length > 0f)
@@ -310,12 +306,12 @@ public sealed class DrawLine : Component
                 }
             }
         }
-        lAux.Show(_points.AsSpan(0, count), refused ? RefusedColor : _color);
-        if (count == 3 && !refused)
+        lAux.Show(_points.AsSpan(0, count), _color);
+        if (count == 3)
             lAux.ShowBounce(_points[1], _points[1].X < 0f ? 180f : 0f);
         else
             lAux.HideBounce();
-        if (truncated || count == 0 || refused)
+        if (truncated || count == 0)
             lAux.HideTip();
         else
             lAux.ShowTip(_points[count - 1]);

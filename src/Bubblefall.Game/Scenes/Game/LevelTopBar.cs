@@ -16,8 +16,8 @@ public static class LevelTopBar
     /// <summary>The name of the opaque band behind the bar.</summary>
     public const string BandName = "TopBand";
 
-    /// <summary>The goal icons by goal: centre ball, pet, clear the field, ghost.</summary>
-    public static readonly string[] GoalIcons = ["Balls/centre", "Balls/pet_red", "Balls/blue", "FX/particle"];
+    /// <summary>The goal icons by goal: centre ball, pet, clear the field (a bursting bubble, not a ball of one colour), ghost.</summary>
+    public static readonly string[] GoalIcons = ["Balls/centre", "Balls/pet_red", "Icons/clear_all", "FX/particle"];
 
     // The marks borrow the ball that carries a star.
     private const string StarSprite = "Balls/violet";
