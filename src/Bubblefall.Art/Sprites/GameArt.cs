@@ -25,7 +25,13 @@ public static class GameArt
     private const float BackgroundPixelsPerUnit = BackgroundPainter.Width / SceneWorldWidth;
 
     /// <summary>Paints every sprite into a new atlas.</summary>
-    public static SpriteAtlas BuildAtlas()
+    public static SpriteAtlas BuildAtlas() => Sprites().Build();
+
+    /// <summary>Loads the atlas of the current <see cref="Version"/> from the cache folder (the user's by default), painting and caching it when needed.</summary>
+    public static SpriteAtlas LoadOrBuildAtlas(string? cacheFolder = null) =>
+        AtlasCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), Version, Sprites());
+
+    private static AtlasBuilder Sprites()
     {
         var builder = new AtlasBuilder();
         AddBalls(builder);
@@ -35,12 +41,8 @@ public static class GameArt
         AddLauncher(builder);
         foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
-        return builder.Build();
+        return builder;
     }
-
-    /// <summary>Loads the atlas of the current <see cref="Version"/> from the cache folder (the user's by default), painting and caching it when needed.</summary>
-    public static SpriteAtlas LoadOrBuildAtlas(string? cacheFolder = null) =>
-        AtlasCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), Version, BuildAtlas);
 
     private static void AddBalls(AtlasBuilder builder)
     {

@@ -22,7 +22,8 @@ internal sealed record LaunchOptions
           --seed N                seed the random source, so a run can be repeated
           --screenshot FILE       write a PNG of one frame to FILE and exit
           --frames N              the frame --screenshot writes (default: 60)
-          --windowed-size WxH     the window's size in pixels (default: 540x960)
+          --windowed-size WxH     the window's size in pixels, each side 1 to 4096
+                                  (default: 540x960)
           --autoplay              let the game play itself: it aims, picks the best shot
                                   and shoots, level after level (the mouse is ignored)
 
@@ -127,7 +128,7 @@ internal sealed record LaunchOptions
                 : (options, $"--seed takes a whole number, not \"{value}\""),
             "--windowed-size" => WindowSize.TryParse(value, out var size)
                 ? (options with { WindowSize = size }, null)
-                : (options, $"--windowed-size takes WIDTHxHEIGHT in pixels (e.g. 1080x1920), not \"{value}\""),
+                : (options, $"--windowed-size takes WIDTHxHEIGHT in pixels (e.g. 1080x1920), each side 1 to {WindowSize.MaxSide}, not \"{value}\""),
             _ => (options, $"unknown option \"{name}\""),
         };
     }
