@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
+using Bubblefall.Game.Ads;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
@@ -14,7 +15,7 @@ namespace Bubblefall.Game.Startup;
 public static class GameBootstrap
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = SplashScene.Name;
 
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
@@ -26,6 +27,7 @@ public static class GameBootstrap
     {
         [DemoScene.Name] = DemoScene.Build,
         [GameScene.Name] = GameScene.Build,
+        [SplashScene.Name] = SplashScene.Build,
     };
 
     /// <summary>The names of the scenes the game can open.</summary>
@@ -46,6 +48,9 @@ public static class GameBootstrap
         DestroyEffects.Register(runtime);
         foreach (var (name, build) in SceneBuilders)
             runtime.Scenes.Register(name, build);
+        // Until the title scene is registered the splash leads to the demo.
+        SplashScreen.NextScene = runtime.Scenes.Exists(TitleScene) ? TitleScene : DemoScene.Name;
+        RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
     }
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
@@ -86,6 +91,8 @@ public static class GameBootstrap
         ColorManager.ResetStatics();
         BoostVariables.ResetBoosts();
         Square.waitForAnim = false;
+        RemoteServicesManager.ResetStatics();
+        AdvertisingService.ResetStatics();
     }
 
     private static void DefinePhysicsLayers(GameRuntime runtime)
