@@ -106,6 +106,9 @@ public sealed class GameRuntime
     /// <summary>True once a settings store has been given to the runtime.</summary>
     public bool HasSettings => _settings is not null;
 
+    /// <summary>The window's focus, minimised and closing state, reported by the host.</summary>
+    public ApplicationState Application { get; } = new();
+
     /// <summary>The view and its safe area.</summary>
     public ScreenInfo Screen { get; } = new();
 

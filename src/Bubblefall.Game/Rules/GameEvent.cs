@@ -295,8 +295,9 @@ public sealed class GameEvent : Component
     {
         if (oldStatus == GameState.BlockedGame)
         {
-            // In a ghost level the ghost moves first; its return to Playing ends the turn.
-            if (LevelData.targetType == TargetType.Ghost)
+            // In a ghost level the ghost moves first; its return to Playing ends the turn. Without a ghost nothing
+            // would ever end that wait, so the turn ends at once.
+            if (LevelData.targetType == TargetType.Ghost && Runtime.Find("Ghost") is not null)
             {
                 gameStatus = GameState.GhostMoving;
                 return GameState.GhostMoving;

@@ -126,14 +126,14 @@ public sealed class LevelDataTests : IDisposable
     [InlineData(4, 4)]
     [InlineData(2, 2)]
     [InlineData(0, 2)]
-    [InlineData(9, 5)]
+    [InlineData(6, 5)]
     public void Without_coloured_balls_the_level_plays_yellow_red_and_colours_drawn_from_blue_green_violet(int limit, int expectedCount)
     {
         for (var seed = 0; seed < 20; seed++)
         {
             LevelData.ResetStatics();
             _game.Host.Runtime.Random = new Engine.Randomness.RandomSource(seed);
-            LevelData.ProcessGameDataFromString($"MODE 1\nSIZE 11/70\nCOLOR LIMIT {limit}\n8 9 10\n");
+            LevelData.ProcessGameDataFromString($"MODE 1\nSIZE 11/70\nLIMIT 0/30\nCOLOR LIMIT {limit}\n8 9 10\n");
             var colours = LevelData.colorsDict;
             Assert.Equal(expectedCount, colours.Count);
             Assert.Equal(ItemColor.YELLOW, colours[0]);
@@ -147,7 +147,7 @@ public sealed class LevelDataTests : IDisposable
     public void A_second_level_without_a_stars_line_keeps_the_thresholds_of_the_first()
     {
         LevelData.ProcessGameDataFromString(Example);
-        LevelData.ProcessGameDataFromString("MODE 2\nSIZE 11/70\n7 7\n");
+        LevelData.ProcessGameDataFromString("MODE 2\nSIZE 11/70\nLIMIT 0/30\n7 7\n");
         Assert.Equal((1000, 3000, 5000), (LevelData.star1, LevelData.star2, LevelData.star3));
         Assert.Null(LevelData.firstBalls);
         Assert.Equal(2, LevelData.GetTotalTargetCount());
