@@ -78,6 +78,8 @@ public static class GameArt
         AddBallSized(builder, "Decorations/ice", canvas => IcePainter.Paint(canvas, frozen: false));
         AddBallSized(builder, "Decorations/ice_frozen", canvas => IcePainter.Paint(canvas, frozen: true));
         AddBallSized(builder, "Decorations/extra_moves", BadgePainter.Paint);
+        AddBallSized(builder, "Icons/clear_all", IconPainter.ClearAll);
+        AddBallSized(builder, "Icons/swap", IconPainter.Swap);
     }
 
     private static void AddInterface(AtlasBuilder builder)

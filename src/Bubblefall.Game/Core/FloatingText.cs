@@ -19,7 +19,8 @@ public static class FloatingText
             BoxSize = new Vector2(4f, fontSize * 1.5f),
             Color = color,
             OutlineColor = Color.FromBytes(40, 40, 60),
-            SortingLayer = "Effects",
+            // Above the balls, the pets and every effect, so a text is always read in full.
+            SortingLayer = "Front",
         });
         if (seconds > 0f)
             runtime.Destroy(made, seconds);
