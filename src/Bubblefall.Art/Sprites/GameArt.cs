@@ -1,5 +1,6 @@
 using Bubblefall.Art.Atlas;
 using Bubblefall.Art.Sprites.Backgrounds;
+using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
 
 namespace Bubblefall.Art.Sprites;
@@ -39,7 +40,7 @@ public static class GameArt
         AddInterface(builder);
         AddEffects(builder);
         AddLauncher(builder);
-        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo))
+        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
         return builder;
     }
@@ -94,6 +95,7 @@ public static class GameArt
         builder.Add("UI/button_pressed", ButtonPainter.Width, ButtonPainter.Height, InterfacePixelsPerUnit,
             (canvas, bounds) => ButtonPainter.Paint(canvas, bounds, pressed: true), buttonBorder);
         builder.Add("UI/white", 4, 4, InterfacePixelsPerUnit, EffectPainter.Flat);
+        InterfaceArt.Add(builder, InterfacePixelsPerUnit);
         builder.Add("Props/parachute", ParachutePainter.Width, ParachutePainter.Height, WorldPixelsPerUnit, ParachutePainter.Paint);
         builder.Add("Props/floor", FloorPainter.Width, FloorPainter.Height, WorldPixelsPerUnit, FloorPainter.Paint,
             new SpriteBorder(FloorPainter.EndBorder, 0, FloorPainter.EndBorder, 0));

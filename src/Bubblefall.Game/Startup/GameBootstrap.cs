@@ -5,9 +5,11 @@ using Bubblefall.Game.Ads;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Menu;
 
 namespace Bubblefall.Game.Startup;
 
@@ -28,6 +30,7 @@ public static class GameBootstrap
         [DemoScene.Name] = DemoScene.Build,
         [GameScene.Name] = GameScene.Build,
         [SplashScene.Name] = SplashScene.Build,
+        [MenuScene.Name] = MenuScene.Build,
     };
 
     /// <summary>The names of the scenes the game can open.</summary>
@@ -90,6 +93,8 @@ public static class GameBootstrap
         Ball.ResetStatics();
         ColorManager.ResetStatics();
         BoostVariables.ResetBoosts();
+        MenuManager.ResetStatics();
+        AnimationManager.ResetStatics();
         Square.waitForAnim = false;
         RemoteServicesManager.ResetStatics();
         AdvertisingService.ResetStatics();
