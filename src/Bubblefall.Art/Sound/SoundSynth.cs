@@ -156,6 +156,15 @@ public static class SoundSynth
         return buffer.Finish("DoubleScorePop", 0.6f);
     }
 
+    /// <summary>Coins paid: two bright clinks in quick succession, like coins dropped on a counter.</summary>
+    public static SoundClip Coins()
+    {
+        var buffer = new SignalBuffer(0.7);
+        AddBell(buffer, 1975.5, start: 0, loudness: 0.8);
+        AddBell(buffer, 2637.0, start: 0.08, loudness: 0.7);
+        return buffer.Finish("coins", 0.6f);
+    }
+
     /// <summary>Few moves left: two short soft beeps.</summary>
     public static SoundClip Alert()
     {

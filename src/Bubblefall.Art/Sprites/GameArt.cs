@@ -8,7 +8,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 7;
+    public const int Version = 8;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -76,7 +76,8 @@ public static class GameArt
         AddBallSized(builder, "Decorations/chameleon", ChameleonPainter.Paint);
         AddBallSized(builder, "Decorations/golem", canvas => GolemPainter.Paint(canvas, closed: false));
         AddBallSized(builder, "Decorations/golem_closed", canvas => GolemPainter.Paint(canvas, closed: true));
-        AddBallSized(builder, "Decorations/ice", IcePainter.Paint);
+        AddBallSized(builder, "Decorations/ice", canvas => IcePainter.Paint(canvas, frozen: false));
+        AddBallSized(builder, "Decorations/ice_frozen", canvas => IcePainter.Paint(canvas, frozen: true));
         AddBallSized(builder, "Decorations/extra_moves", BadgePainter.Paint);
     }
 

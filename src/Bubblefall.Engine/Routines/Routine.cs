@@ -49,7 +49,7 @@ public sealed class Routine : IWaitable
             {
                 var top = _stack.Peek();
                 var more = top.MoveNext();
-                // The step may have stopped this very routine (its object was switched off).
+                // The step may have stopped this very routine (its own Stop, its object deactivated).
                 if (IsDone)
                     return;
                 if (!more)

@@ -209,10 +209,11 @@ public sealed partial class mainscript : IWinVolley
             creatorBall.Instance?.MoveLevelDown();
         yield return null;
         yield return Wait.Until(() => !IsAnyBallPendingDestroy());
+        // Without a ghost in the scene nothing would end its move, so the turn ends as in any level.
+        if (ghostLevel && creatorBall.Instance?.GetGhostObject() is not null && State == GameState.BlockedGame)
+            State = GameState.GhostMoving;
         if (ghostLevel)
         {
-            if (State == GameState.BlockedGame)
-                State = GameState.GhostMoving;
             yield return WaitWhileGhostMoving.Wait(Runtime);
             creatorBall.Instance?.MoveLevelDown();
         }

@@ -5,6 +5,7 @@ using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Startup;
@@ -12,7 +13,7 @@ using Bubblefall.Game.Startup;
 namespace Bubblefall.Game.Scenes;
 
 /// <summary>
-/// The game scene's fixed parts: the camera with the level's background, the controller, the field (grid container,
+/// The game scene's fixed parts: the economy, the camera with the level's background, the controller, the field (grid container,
 /// ball container, ceiling and builder), the walls and bottom lines, the launcher with its character and aim line,
 /// and the canvas of the banners.
 /// </summary>
@@ -44,6 +45,7 @@ public static class GameScene
     /// <summary>Builds the scene's objects; the controller then loads the level and has the grid built.</summary>
     public static void Build(GameRuntime runtime)
     {
+        runtime.CreateObject(InitScript.ContainerName).AddComponent<InitScript>();
         var camera = AddCamera(runtime);
         var controller = runtime.CreateObject("Controller").AddComponent<mainscript>();
         controller.Object.AddComponent(new AudioSource { PlayOnAwake = false });

@@ -4,6 +4,7 @@ using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
 using Bubblefall.Game.Scenes.Game;
@@ -19,6 +20,18 @@ public static class GameBootstrap
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
 
+    /// <summary>The title screen, where the player goes back to from a level that cannot be played.</summary>
+    public const string TitleScene = "menu";
+
+    private static readonly Dictionary<string, Action<GameRuntime>> SceneBuilders = new()
+    {
+        [DemoScene.Name] = DemoScene.Build,
+        [GameScene.Name] = GameScene.Build,
+    };
+
+    /// <summary>The names of the scenes the game can open.</summary>
+    public static IEnumerable<string> SceneNames => SceneBuilders.Keys;
+
     /// <summary>Registers everything the game needs on <paramref name="runtime"/>.</summary>
     public static void Configure(GameRuntime runtime, GameStartOptions options)
     {
@@ -33,28 +46,30 @@ public static class GameBootstrap
         BallTemplates.Register(runtime);
         DestroyEffects.Register(runtime);
         PotRowBuilder.Register(runtime);
-        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        foreach (var (name, build) in SceneBuilders)
+            runtime.Scenes.Register(name, build);
     }
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
     public static void Start(GameRuntime runtime, GameStartOptions options)
     {
+        SaveNotices.Watch(runtime);
         if (options.Autoplay)
             AutoPlayer.Create(runtime);
         if (options.Scene is null && options.Level is { } level)
         {
-            runtime.Settings.SetInt(mainscript.OpenLevelKey, level);
-            runtime.Settings.Flush();
+            // Stored as the level to open only once it loads, so a level that does not exist is not reopened later.
+            mainscript.LevelAsked = level;
             runtime.Scenes.Load(GameScene.Name);
             return;
         }
         runtime.Scenes.Load(options.Scene ?? DefaultScene);
     }
 
-    /// <summary>Writes what is unsaved and closes the settings store; the last call before the program ends.</summary>
+    /// <summary>Tells the game it is closing, then writes what is unsaved and closes the settings store; the last call before the program ends.</summary>
     public static void Shutdown(GameRuntime runtime)
     {
+        runtime.Application.Quit();
         if (runtime.HasSettings)
             runtime.Settings.Dispose();
     }
@@ -65,6 +80,7 @@ public static class GameBootstrap
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
         GameEvent.ResetStatics();
+        InitScript.ResetStatics();
         Localization.ResetStatics();
         mainscript.ResetStatics();
         creatorBall.ResetStatics();
