@@ -126,6 +126,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Step(FrameSeconds);
         _framesStepped++;
         _sound!.Play(_runtime.Audio.TakeCommands());
+        // The game's own quit button closes the window.
+        if (_runtime.Application.IsQuitting)
+            Exit();
         base.Update(gameTime);
         _frameWork.Stop();
     }

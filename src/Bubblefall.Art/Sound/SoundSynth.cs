@@ -228,7 +228,7 @@ public static class SoundSynth
     }
 
     // A sine gliding from one pitch to another under a smooth swell, added into the buffer.
-    private static void AddChirp(SignalBuffer buffer, double start, double length, double from, double to, double loudness)
+    internal static void AddChirp(SignalBuffer buffer, double start, double length, double from, double to, double loudness)
     {
         var phase = 0.0;
         var first = (int)(start * SignalBuffer.Rate);
@@ -241,7 +241,7 @@ public static class SoundSynth
         }
     }
 
-    private static void AddBell(SignalBuffer buffer, double frequency, double start, double loudness)
+    internal static void AddBell(SignalBuffer buffer, double frequency, double start, double loudness)
     {
         for (var i = (int)(start * SignalBuffer.Rate); i < buffer.Length; i++)
         {

@@ -1,5 +1,6 @@
 using Bubblefall.Art.Atlas;
 using Bubblefall.Art.Sprites.Backgrounds;
+using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
 
 namespace Bubblefall.Art.Sprites;
@@ -8,7 +9,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 8;
+    public const int Version = 9;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -34,7 +35,7 @@ public static class GameArt
         AddEffects(builder);
         AddLauncher(builder);
         AddPlayFieldProps(builder);
-        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo))
+        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
         return builder.Build();
     }
@@ -91,6 +92,7 @@ public static class GameArt
         builder.Add("UI/button_pressed", ButtonPainter.Width, ButtonPainter.Height, InterfacePixelsPerUnit,
             (canvas, bounds) => ButtonPainter.Paint(canvas, bounds, pressed: true), buttonBorder);
         builder.Add("UI/white", 4, 4, InterfacePixelsPerUnit, EffectPainter.Flat);
+        InterfaceArt.Add(builder, InterfacePixelsPerUnit);
         builder.Add("Props/parachute", ParachutePainter.Width, ParachutePainter.Height, WorldPixelsPerUnit, ParachutePainter.Paint);
         builder.Add("Props/floor", FloorPainter.Width, FloorPainter.Height, WorldPixelsPerUnit, FloorPainter.Paint,
             new SpriteBorder(FloorPainter.EndBorder, 0, FloorPainter.EndBorder, 0));

@@ -4,10 +4,12 @@ using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
 using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Scenes.Menu;
 
 namespace Bubblefall.Game.Startup;
 
@@ -15,7 +17,7 @@ namespace Bubblefall.Game.Startup;
 public static class GameBootstrap
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = TitleScene;
 
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
@@ -27,6 +29,7 @@ public static class GameBootstrap
     {
         [DemoScene.Name] = DemoScene.Build,
         [GameScene.Name] = GameScene.Build,
+        [MenuScene.Name] = MenuScene.Build,
     };
 
     /// <summary>The names of the scenes the game can open.</summary>
@@ -87,6 +90,8 @@ public static class GameBootstrap
         Ball.ResetStatics();
         ColorManager.ResetStatics();
         BoostVariables.ResetBoosts();
+        MenuManager.ResetStatics();
+        AnimationManager.ResetStatics();
         Square.waitForAnim = false;
     }
 
