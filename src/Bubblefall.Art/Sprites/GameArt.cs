@@ -9,7 +9,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 6;
+    public const int Version = 9;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -40,6 +40,7 @@ public static class GameArt
         AddInterface(builder);
         AddEffects(builder);
         AddLauncher(builder);
+        AddPlayFieldProps(builder);
         foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
         return builder;
@@ -136,6 +137,16 @@ public static class GameArt
             builder.Add(name, CharacterPainter.Size, CharacterPainter.Size, WorldPixelsPerUnit,
                 (canvas, bounds) => CharacterPainter.Paint(canvas, bounds, pose), pivotY: CharacterPainter.FootY);
         }
+    }
+
+    private static void AddPlayFieldProps(AtlasBuilder builder)
+    {
+        builder.Add("Ghost/ghost", GhostPainter.Size, GhostPainter.Size, WorldPixelsPerUnit, (canvas, bounds) => GhostPainter.Paint(canvas, bounds, bumped: false));
+        builder.Add("Ghost/ghost_bump", GhostPainter.Size, GhostPainter.Size, WorldPixelsPerUnit, (canvas, bounds) => GhostPainter.Paint(canvas, bounds, bumped: true));
+        builder.Add("Props/ghost_line", GhostPainter.LineWidth, GhostPainter.LineHeight, WorldPixelsPerUnit, GhostPainter.PaintLine,
+            new SpriteBorder(GhostPainter.LineEndBorder, 0, GhostPainter.LineEndBorder, 0));
+        builder.Add("Props/pot", PotPainter.Width, PotPainter.Height, WorldPixelsPerUnit, PotPainter.Paint);
+        builder.Add("UI/lamp", PotPainter.LampSize, PotPainter.LampSize, InterfacePixelsPerUnit, PotPainter.PaintLamp);
     }
 
     // The bubble a rescued pet has left, in a pale sky tint.
