@@ -68,7 +68,7 @@ internal static class GameLauncher
         }
         Log.Info($"text font: {fontPath}");
 
-        var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay);
+        var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.Server);
         using var game = new DesktopGame(options, start, File.ReadAllBytes(fontPath));
         game.Run();
         Log.Info(game.FrameTimes.Summary());
