@@ -5,8 +5,8 @@ using Microsoft.Win32.SafeHandles;
 namespace Bubblefall.Engine.Data;
 
 /// <summary>
-/// Reads a text file that comes from outside the game without ever waiting on it: a pipe or socket put where a file
-/// should be is refused instead of blocking the start, and a device or an oversized file is read no further than a bound.
+/// Opens and reads files that come from outside the game without ever waiting on them: a pipe or socket put where a
+/// file should be is refused instead of blocking the start, and a device or an oversized file is read no further than a bound.
 /// </summary>
 internal static class TextFile
 {
@@ -17,7 +17,7 @@ internal static class TextFile
     public static bool TryRead(string path, int maxBytes, out string text, out string problem)
     {
         text = "";
-        using var stream = Open(path);
+        using var stream = OpenWithoutWaiting(path);
         if (!stream.CanSeek)
         {
             problem = "it is a pipe or a socket, not a regular file";
@@ -36,7 +36,8 @@ internal static class TextFile
         return true;
     }
 
-    private static FileStream Open(string path)
+    /// <summary>Opens <paramref name="path"/> for reading at once, whatever it is; a pipe or socket comes back as a stream that cannot seek.</summary>
+    public static FileStream OpenWithoutWaiting(string path)
     {
         if (!OperatingSystem.IsLinux())
             return File.OpenRead(path);
