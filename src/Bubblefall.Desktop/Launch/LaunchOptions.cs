@@ -25,6 +25,8 @@ internal sealed record LaunchOptions
           --windowed-size WxH     the window's size in pixels (default: 540x960)
           --autoplay              let the game play itself: it aims, picks the best shot
                                   and shoots, level after level (the mouse is ignored)
+          --verbose               print information lines on the console too, not only
+                                  warnings and errors (the log file keeps every line)
 
         """;
 
@@ -49,6 +51,9 @@ internal sealed record LaunchOptions
     /// <summary>The game plays itself instead of following the mouse.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The console shows information lines as well as warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The window's client size when not full screen.</summary>
     public WindowSize WindowSize { get; init; } = WindowSize.Default;
 
@@ -70,11 +75,11 @@ internal sealed record LaunchOptions
                 return LaunchRequest.Invalid($"unknown option \"{name}\"");
             if (!seen.Add(name))
                 return LaunchRequest.Invalid($"{name} is given twice");
-            if (name == "--autoplay")
+            if (name is "--autoplay" or "--verbose")
             {
                 if (value is not null)
-                    return LaunchRequest.Invalid("--autoplay takes no value");
-                options = options with { Autoplay = true };
+                    return LaunchRequest.Invalid($"{name} takes no value");
+                options = name == "--autoplay" ? options with { Autoplay = true } : options with { Verbose = true };
                 continue;
             }
             if (value is null)
@@ -97,7 +102,7 @@ internal sealed record LaunchOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--screenshot" or "--frames" or "--windowed-size" or "--autoplay";
+        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--screenshot" or "--frames" or "--windowed-size" or "--autoplay" or "--verbose";
 
     private static (string Name, string? Value) SplitInline(string arg)
     {
