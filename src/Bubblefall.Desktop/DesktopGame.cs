@@ -22,7 +22,8 @@ namespace Bubblefall.Desktop;
 /// The game's window. It steps the runtime 60 times a second, feeds it the mouse and keys, plays its sounds and
 /// draws its draw list letterboxed to 9:16. F11 toggles borderless full screen; Escape is only the game's back key,
 /// closing the window is what quits. A screenshot run takes no input, runs unthrottled (each frame still counts as
-/// 1/60 s), writes the asked-for frame as a PNG and closes.
+/// 1/60 s), writes the asked-for frame as a PNG and closes. The runtime hears when the window loses or regains the
+/// focus, is minimised or restored, and closes.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -64,6 +65,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Bubblefall";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // The game keeps lives and coins across leaving and closing; it hears of both here.
+        Activated += (_, _) => _runtime.Application.SetFocus(true);
+        Deactivated += (_, _) => _runtime.Application.SetFocus(false);
+        Exiting += (_, _) => _runtime.Application.Quit();
     }
 
     /// <summary>How long each frame's update and drawing took.</summary>
@@ -117,9 +122,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             FeedInput(keyboard);
             ToggleFullScreenOnF11(keyboard);
         }
+        _runtime.Application.SetPaused(SdlWindow.IsMinimised(Window.Handle));
         _runtime.Step(FrameSeconds);
         _framesStepped++;
         _sound!.Play(_runtime.Audio.TakeCommands());
+        // The game's own quit button closes the window.
+        if (_runtime.Application.IsQuitting)
+            Exit();
         base.Update(gameTime);
         _frameWork.Stop();
     }

@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Game.Ads;
 
 namespace Bubblefall.Game.Core;
 
@@ -16,6 +17,9 @@ public sealed class LevelEditorBase : Component
     /// <summary>The one instance, or null before it is made.</summary>
     public static LevelEditorBase THIS { get; private set; } = null!;
 
+    /// <summary>The check for a level left by closing the game has run in this process.</summary>
+    public bool CheatChecked;
+
     /// <summary>The ball catalogue; a level file's cell code is an index into it, 0 being the empty cell.</summary>
     public List<ItemKind> items = [];
 
@@ -25,8 +29,8 @@ public sealed class LevelEditorBase : Component
     /// <summary>Coin price to fill the lamp of powerups 1 to 4.</summary>
     public int[] power_up_price = [10, 10, 10, 10];
 
-    /// <summary>Coin price of each booster.</summary>
-    public int[] booster_price = [10, 10, 10];
+    /// <summary>Coin price of each booster, indexed by its <c>BoostType</c>.</summary>
+    public int[] booster_price = [15, 15, 15, 15];
 
     /// <summary>Show a floating score over each destroyed ball.</summary>
     public bool showPopupScores;
@@ -53,13 +57,13 @@ public sealed class LevelEditorBase : Component
     public int FirstTickets = 2;
 
     /// <summary>Coin price of going on after running out of moves.</summary>
-    public int FailedCost;
+    public int FailedCost = 20;
 
     /// <summary>Moves given for watching an advert after running out of moves.</summary>
     public int ExtraFailedMoves = 5;
 
     /// <summary>Moves given for paying <see cref="FailedCost"/> after running out of moves.</summary>
-    public int ExtraFailedMovesCoins = 5;
+    public int ExtraFailedMovesCoins = 10;
 
     /// <summary>Minutes of rest once a series of free-coin videos is used up.</summary>
     public float TotalTimeForExtraCoinMin = 15f;
@@ -84,6 +88,9 @@ public sealed class LevelEditorBase : Component
 
     /// <summary>Rewarded-video setting.</summary>
     public int rewardReset = 1;
+
+    /// <summary>The interstitial rules, one per break of play that counts towards an advert.</summary>
+    public List<AdItem> adsEvents = AdItem.Defaults();
 
     /// <summary>The worlds and stages.</summary>
     public LevelStageDataList StageDataList = new();
@@ -187,7 +194,7 @@ public sealed class LevelEditorBase : Component
         var nextLevel = lastLevel >= GetLastLevelTotal() ? lastLevel : lastLevel + 1;
         LastUnlockWorld = GetWorldForLevel(nextLevel, out _);
         power_up_price = [10, 10, 10, 10];
-        booster_price = [10, 10, 10];
+        booster_price = [15, 15, 15, 15];
     }
 
     /// <inheritdoc />

@@ -1,11 +1,16 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
+using Bubblefall.Game.Ads;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
+using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Scenes.Menu;
 
 namespace Bubblefall.Game.Startup;
 
@@ -13,7 +18,7 @@ namespace Bubblefall.Game.Startup;
 public static class GameBootstrap
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = SplashScene.Name;
 
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
@@ -25,6 +30,8 @@ public static class GameBootstrap
     {
         [DemoScene.Name] = DemoScene.Build,
         [GameScene.Name] = GameScene.Build,
+        [SplashScene.Name] = SplashScene.Build,
+        [MenuScene.Name] = MenuScene.Build,
     };
 
     /// <summary>The names of the scenes the game can open.</summary>
@@ -43,8 +50,12 @@ public static class GameBootstrap
         runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
         BallTemplates.Register(runtime);
         DestroyEffects.Register(runtime);
+        PotRowBuilder.Register(runtime);
         foreach (var (name, build) in SceneBuilders)
             runtime.Scenes.Register(name, build);
+        // Until the title scene is registered the splash leads to the demo.
+        SplashScreen.NextScene = runtime.Scenes.Exists(TitleScene) ? TitleScene : DemoScene.Name;
+        RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
     }
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
@@ -63,9 +74,10 @@ public static class GameBootstrap
         runtime.Scenes.Load(options.Scene ?? DefaultScene);
     }
 
-    /// <summary>Writes what is unsaved and closes the settings store; the last call before the program ends.</summary>
+    /// <summary>Tells the game it is closing, then writes what is unsaved and closes the settings store; the last call before the program ends.</summary>
     public static void Shutdown(GameRuntime runtime)
     {
+        runtime.Application.Quit();
         if (runtime.HasSettings)
             runtime.Settings.Dispose();
     }
@@ -76,13 +88,18 @@ public static class GameBootstrap
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
         GameEvent.ResetStatics();
+        InitScript.ResetStatics();
         Localization.ResetStatics();
         mainscript.ResetStatics();
         creatorBall.ResetStatics();
         Ball.ResetStatics();
         ColorManager.ResetStatics();
         BoostVariables.ResetBoosts();
+        MenuManager.ResetStatics();
+        AnimationManager.ResetStatics();
         Square.waitForAnim = false;
+        RemoteServicesManager.ResetStatics();
+        AdvertisingService.ResetStatics();
     }
 
     private static void DefinePhysicsLayers(GameRuntime runtime)

@@ -57,6 +57,16 @@ public sealed class CatalogueContentTests
     }
 
     [Fact]
+    public void A_continue_for_coins_is_never_free_in_the_shipped_settings_nor_in_a_fresh_settings_object()
+    {
+        foreach (var settings in new[] { Shipped.Value, new LevelEditorBase() })
+        {
+            Assert.Equal((20, 10, 5), (settings.FailedCost, settings.ExtraFailedMovesCoins, settings.ExtraFailedMoves));
+            Assert.Equal([15, 15, 15, 15], settings.booster_price);
+        }
+    }
+
+    [Fact]
     public void Index_zero_is_the_empty_cell()
     {
         var empty = Items[0];

@@ -31,7 +31,18 @@ internal sealed class GameSceneFixture : IDisposable
         Host.Runtime.Resources = new Resources(_content);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; private set; } = new();
+
+    /// <summary>Closes the game as the window does and opens it again on the same data, as the next run of the program would.</summary>
+    public void Reopen(int? level, string? scene = null)
+    {
+        var clock = Host.Clock;
+        GameBootstrap.Shutdown(Host.Runtime);
+        GameBootstrap.ResetStatics();
+        Host = new HeadlessHost(clock);
+        Host.Runtime.Resources = new Resources(_content);
+        Start(level, scene);
+    }
 
     /// <summary>Configures the game and opens the first scene as the command line would.</summary>
     public void Start(int? level, string? scene = null)
