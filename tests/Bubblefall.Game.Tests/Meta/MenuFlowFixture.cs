@@ -28,7 +28,7 @@ internal sealed class MenuFlowFixture : IDisposable
         var texts = Path.Combine(Runtime.Resources.ContentRoot, "Localization");
         Directory.CreateDirectory(texts);
         File.Copy(Path.Combine(RepositoryContent.Folder(), "Localization", "en.json"), Path.Combine(texts, "en.json"));
-        _game.Start(level: null, scene);
+        _game.Start(level: null, scene ?? MenuScene.Name);
     }
 
     public HeadlessHost Host => _game.Host;
@@ -42,7 +42,7 @@ internal sealed class MenuFlowFixture : IDisposable
     public MenuManager Menus => MenuManager.Instance!;
 
     /// <summary>Closes the game and opens it again on the same saves.</summary>
-    public void Reopen() => _game.Reopen(level: null);
+    public void Reopen() => _game.Reopen(level: null, MenuScene.Name);
 
     /// <summary>Clicks the button at <paramref name="path"/> under the canvas's safe area, after letting its panel finish opening.</summary>
     public void Click(string path)
