@@ -1,5 +1,6 @@
 using Bubblefall.Engine.Online;
 using Bubblefall.Game.Ads;
+using Bubblefall.Game.Progress;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Startup;
 
@@ -119,10 +120,12 @@ public sealed class SplashScreenTests
         var chosen = first.Host.Runtime.Settings.GetString(SplashScreen.LanguageKey);
         Assert.NotEqual("", chosen);
         Assert.Equal(chosen, Localization.Language);
+        Assert.Equal(chosen, InitScript.language);
         Assert.Equal(1, first.Host.Runtime.Scenes.LoadCount - 1);
 
         using var second = new SplashFixture();
         await second.LaunchAsync(null, language: "es");
         Assert.Equal("es", Localization.Language);
+        Assert.Equal("es", InitScript.language);
     }
 }
