@@ -128,4 +128,21 @@ public sealed class SplashScreenTests
         Assert.Equal("es", Localization.Language);
         Assert.Equal("es", InitScript.language);
     }
+
+    [Fact]
+    public async Task Events_logged_while_the_services_are_available_reach_the_server()
+    {
+        await using var server = new InProcessServer();
+        using var game = new SplashFixture();
+        await game.LaunchAsync(server.Endpoint());
+
+        game.Services.LogEvent("level_start", "level", 3);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (await server.StoredEventsAsync("level_start") == 0 && DateTime.UtcNow < deadline)
+            game.Host.RunFor(1f);
+
+        Assert.Equal(1, await server.StoredEventsAsync("level_start"));
+        // The title's screen view went with it.
+        Assert.Equal(1, await server.StoredEventsAsync("screen_view"));
+    }
 }

@@ -44,7 +44,7 @@ public sealed class MenuSceneManager : Component
 
     /// <inheritdoc />
     protected override void Awake() =>
-        RemoteServicesManager.Instance.LogEvent("screen_view", [("screen_name", "menu"), ("screen_class", nameof(MenuSceneManager))]);
+        RemoteServicesManager.Instance.LogEvent(AnalyticsNames.ScreenView, [(AnalyticsNames.ScreenName, "menu"), (AnalyticsNames.ScreenClass, nameof(MenuSceneManager))]);
 
     /// <inheritdoc />
     protected override void Start()
