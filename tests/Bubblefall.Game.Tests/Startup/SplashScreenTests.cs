@@ -41,6 +41,7 @@ public sealed class SplashScreenTests
         Assert.Equal(SplashScreen.NextScene, game.Host.Runtime.Scenes.ActiveSceneName);
     }
 
+    // What the log says about each: the services off, or the fetch's failure and its reason.
     public static TheoryData<string, Func<ServerEndpoint?>, string?> Unreachable => new()
     {
         { "down", StubServer.Down, "Fetch encountered an error" },
@@ -51,7 +52,7 @@ public sealed class SplashScreenTests
 
     [Theory]
     [MemberData(nameof(Unreachable))]
-    public async Task A_server_that_cannot_be_used_leaves_the_built_in_values_and_the_title_is_reached_in_time(string why, Func<ServerEndpoint?> server, string? warning)
+    public async Task A_server_that_cannot_be_used_leaves_the_built_in_values_and_the_title_is_reached_in_time(string why, Func<ServerEndpoint?> server, string? logged)
     {
         RemoteServicesManager.FetchTimeout = TimeSpan.FromSeconds(0.3);
         try
@@ -66,10 +67,10 @@ public sealed class SplashScreenTests
             Assert.Equal([20, 20, 30], game.Settings.power_up_price);
             Assert.Equal(4, game.Settings.adsEvents.Count);
             Assert.Equal((720, 2), (game.Settings.TicketRewardMinutes, game.Settings.LastTicketRewardCount));
-            if (warning is null)
+            if (logged is null)
                 Assert.Equal(enmEstadoServicios.NoDisponible, game.Services.Estado);
             else
-                Assert.Contains(game.Warnings, line => line.Contains(warning));
+                Assert.Contains(game.Infos, line => line.Contains(logged));
         }
         finally
         {
