@@ -2,12 +2,14 @@ using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Rules.LampsAndPots;
 
 namespace Bubblefall.Game.Autoplay;
 
 /// <summary>
 /// Plays the level by itself, the way a player does with the aim line: it holds the pointer on the field, sweeps the
-/// line from left to right reading where each aim would land, settles on the best landing and lets go.
+/// line from left to right reading where each aim would land, settles on the best landing and lets go. A full powerup
+/// lamp is used first.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -57,7 +59,11 @@ public sealed class AutoPlayer : Component
         }
         if (_next < 0)
         {
-            BeginSweep(controller);
+            // A full lamp is used before the aim is chosen, so the sweep weighs the powered ball.
+            if (FullLamp(controller) is { } lamp)
+                lamp.OnClick();
+            else
+                BeginSweep(controller);
             return;
         }
 
@@ -78,6 +84,11 @@ public sealed class AutoPlayer : Component
         && !mainscript.StopControl
         && creatorBall.Instance is { levelMoving: false }
         && LockLevelRounded.Instance is not { Turning: true };
+
+    private Lamp? FullLamp(mainscript controller) =>
+        controller.lauchingBall is { powerUp: Powerups.NONE, colorBoost: false }
+            ? Runtime.Find("Canvas")?.GetComponentsInChildren<Lamp>().FirstOrDefault(lamp => lamp.IsFull)
+            : null;
 
     private void BeginSweep(mainscript controller)
     {
