@@ -50,9 +50,11 @@ public static class GameScene
         var controller = runtime.CreateObject("Controller").AddComponent<mainscript>();
         controller.Object.AddComponent(new AudioSource { PlayOnAwake = false });
         var background = AddBackground(camera.Object, controller.currentWorld, controller.currentStage);
-        AddField(runtime);
+        var creator = AddField(runtime);
+        GhostBuilder.Create(runtime, creator);
         AddBorders(runtime);
         LauncherBuilder.Create(camera, controller);
+        PotRowBuilder.Create(camera);
         AimLineBuilder.Create(runtime);
         AddCanvas(runtime, controller, background);
     }
@@ -123,6 +125,7 @@ public static class GameScene
     {
         var canvas = UiBuilder.Canvas(runtime);
         var topBar = LevelTopBar.Create(canvas.SafeArea, controller);
+        LampBarBuilder.Create(canvas.SafeArea);
         LevelBanners.Create(canvas);
         GamePanels.Create(canvas.SafeArea, topBar, background);
     }

@@ -17,7 +17,21 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
     private const int FramesPerShot = 900;
     private const int MaxShots = 80;
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 10));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, Directory.GetFiles(Path.Combine(RepositoryContent.Folder(), "Levels"), "*.txt").Length));
+
+    public static TheoryData<int, bool> LevelsWatchedOrNot
+    {
+        get
+        {
+            var cases = new TheoryData<int, bool>();
+            foreach (var level in Enumerable.Range(1, 10))
+            {
+                cases.Add(level, true);
+                cases.Add(level, false);
+            }
+            return cases;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -40,12 +54,14 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         Assert.Empty(game.Errors);
     }
 
+    // Unwatched, as a level checker runs it: no line shown before each shot and no draw list built.
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_autoplayer_wins_every_shipped_level(int level)
+    [MemberData(nameof(LevelsWatchedOrNot))]
+    public void The_autoplayer_wins_every_shipped_level(int level, bool watched)
     {
         using var game = StartLevel(level);
-        AutoPlayer.Create(game.Host.Runtime);
+        game.Host.Runtime.BuildsDrawList = watched;
+        AutoPlayer.Create(game.Host.Runtime, watched);
 
         var over = game.Host.RunUntil(() => IsOver(State), MaxShots * FramesPerShot);
 
