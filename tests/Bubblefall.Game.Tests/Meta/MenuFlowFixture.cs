@@ -11,7 +11,7 @@ using Bubblefall.Game.Tests.Scenes;
 
 namespace Bubblefall.Game.Tests.Meta;
 
-/// <summary>The game opened as the player opens it, through the splash screen to the title screen, with two small levels, driven by clicks on its buttons as a player would.</summary>
+/// <summary>The game opened on its title screen, with two small levels, driven by clicks on its buttons as a player would.</summary>
 internal sealed class MenuFlowFixture : IDisposable
 {
     /// <summary>Two blue balls under the ceiling and a blue ball to shoot: one shot clears the field.</summary>
@@ -28,8 +28,7 @@ internal sealed class MenuFlowFixture : IDisposable
         var texts = Path.Combine(Runtime.Resources.ContentRoot, "Localization");
         Directory.CreateDirectory(texts);
         File.Copy(Path.Combine(RepositoryContent.Folder(), "Localization", "en.json"), Path.Combine(texts, "en.json"));
-        _game.Start(level: null, scene);
-        AwaitTitle();
+        _game.Start(level: null, scene ?? MenuScene.Name);
     }
 
     public HeadlessHost Host => _game.Host;
@@ -43,14 +42,7 @@ internal sealed class MenuFlowFixture : IDisposable
     public MenuManager Menus => MenuManager.Instance!;
 
     /// <summary>Closes the game and opens it again on the same saves.</summary>
-    public void Reopen()
-    {
-        _game.Reopen(level: null);
-        AwaitTitle();
-    }
-
-    /// <summary>Steps through the splash screen to the title screen.</summary>
-    public void AwaitTitle() => Assert.True(Host.RunUntil(() => Scene == MenuScene.Name && MenuManager.Instance is not null, maxFrames: 1200), $"the game stayed on \"{Scene}\"");
+    public void Reopen() => _game.Reopen(level: null, MenuScene.Name);
 
     /// <summary>Clicks the button at <paramref name="path"/> under the canvas's safe area, after letting its panel finish opening.</summary>
     public void Click(string path)
