@@ -95,12 +95,12 @@ public static class AtlasCache
         if (index.Version != version)
             throw new InvalidDataException($"it holds art version {index.Version}, not {version}");
 
-        var pages = index.Pages.Select(entry =>
-        {
+        foreach (var entry in index.Pages)
             if (Path.GetFileName(entry.File) != entry.File)
                 throw new InvalidDataException($"page file '{entry.File}' is not a plain file name");
-            return PagePng.Read(Path.Combine(folder, entry.File), entry.Width, entry.Height);
-        }).ToArray();
+        // The pages are decoded side by side; a failure comes out as itself, not wrapped.
+        var decoding = index.Pages.Select(entry => Task.Run(() => PagePng.Read(Path.Combine(folder, entry.File), entry.Width, entry.Height))).ToArray();
+        var pages = decoding.Select(page => page.GetAwaiter().GetResult()).ToArray();
         return new SpriteAtlas(pages, index.Regions);
     }
 
