@@ -129,6 +129,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _framesStepped++;
             _sound!.Play(_runtime.Audio.TakeCommands());
         }
+        // The game's own quit button closes the window.
+        if (_runtime.Application.IsQuitting)
+            Exit();
         base.Update(gameTime);
         _frameWork.Stop();
     }
@@ -218,7 +221,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         GraphicsDevice.RasterizerState = RasterizerState.CullNone;
         GraphicsDevice.Clear(XnaColor.Black);
-        _renderer!.Draw(_runtime.DrawList, Letterbox.Fit(width, height));
+        _renderer!.Draw(_runtime.DrawList, Letterbox.Fit(width, height), width, height);
     }
 
     private void FeedInput(KeyboardState keyboard)

@@ -71,18 +71,6 @@ public static partial class SoundSynth
         return buffer.Finish("OutOfMoves", 0.55f);
     }
 
-    /// <summary>A level won: a rising major fanfare of bells ending on a bright chord.</summary>
-    public static SoundClip WinSound()
-    {
-        var buffer = new SignalBuffer(1.8);
-        double[] notes = [523.3, 659.3, 784.0];
-        for (var i = 0; i < notes.Length; i++)
-            AddBell(buffer, notes[i], start: 0.12 * i, loudness: 0.8);
-        foreach (var note in new[] { 1046.5, 1318.5, 1568.0 })
-            AddBell(buffer, note, start: 0.42, loudness: 0.6);
-        return buffer.Finish("winSound", 0.7f);
-    }
-
     /// <summary>Applause: many short hand claps of filtered noise, thick at first and thinning out.</summary>
     public static SoundClip Applause()
     {

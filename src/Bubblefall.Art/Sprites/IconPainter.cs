@@ -44,7 +44,7 @@ internal static class IconPainter
         canvas.DrawCircle(BallPainter.Centre, 0.92f * Radius, disc);
         canvas.DrawCircle(BallPainter.Centre, 0.92f * Radius, discEdge);
         var ring = new SKRect(BallPainter.CentreX - 0.52f * Radius, BallPainter.CentreY - 0.52f * Radius, BallPainter.CentreX + 0.52f * Radius, BallPainter.CentreY + 0.52f * Radius);
-        using var arc = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 11, Color = SwapBlue };
+        using var arc = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = SwapBlue };
         foreach (var start in new[] { -60f, 120f })
         {
             canvas.DrawArc(ring, start, 130, false, arc);

@@ -65,12 +65,12 @@ internal static class PowerupPainter
     {
         BallPainter.DrawShadow(canvas);
         BallPainter.DrawSphere(canvas, TripleColour);
-        var root = new SKPoint(BallPainter.CentreX, BallPainter.CentreY + 0.58f * Radius);
-        using var shade = Strokes.Round(Shades.WithAlpha(Shades.Deepen(TripleColour, 0.8f), 0.7f), 15);
-        using var arrow = Strokes.Round(SKColors.White, 9);
+        var root = new SKPoint(BallPainter.CentreX, BallPainter.CentreY + 0.62f * Radius);
+        using var shade = Strokes.Round(Shades.WithAlpha(Shades.Deepen(TripleColour, 0.8f), 0.7f), 17);
+        using var arrow = Strokes.Round(SKColors.White, 11);
         using var head = new SKPaint { IsAntialias = true, Color = SKColors.White };
         using var headShade = new SKPaint { IsAntialias = true, Color = Shades.WithAlpha(Shades.Deepen(TripleColour, 0.8f), 0.7f) };
-        foreach (var degrees in new[] { -38f, 0f, 38f })
+        foreach (var degrees in new[] { -42f, 0f, 42f })
         {
             var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
             var tip = new SKPoint(root.X + sin * 0.95f * Radius, root.Y - cos * 0.95f * Radius);
@@ -78,7 +78,7 @@ internal static class PowerupPainter
             using var outline = ArrowHead(tip, sin, cos, 1.25f);
             canvas.DrawPath(outline, headShade);
         }
-        foreach (var degrees in new[] { -38f, 0f, 38f })
+        foreach (var degrees in new[] { -42f, 0f, 42f })
         {
             var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
             var tip = new SKPoint(root.X + sin * 0.95f * Radius, root.Y - cos * 0.95f * Radius);
@@ -93,8 +93,8 @@ internal static class PowerupPainter
     // A triangle pointing along (sin, −cos) with its point at the tip.
     private static SKPath ArrowHead(SKPoint tip, float sin, float cos, float scale)
     {
-        var length = 0.3f * Radius * scale;
-        var half = 0.17f * Radius * scale;
+        var length = 0.36f * Radius * scale;
+        var half = 0.22f * Radius * scale;
         var back = new SKPoint(tip.X - sin * length, tip.Y + cos * length);
         var path = new SKPath();
         path.MoveTo(tip.X + sin * 2 * (scale - 1) * 4, tip.Y - cos * 2 * (scale - 1) * 4);

@@ -304,7 +304,7 @@ public sealed class GameEvent : Component
         {
             // In a ghost level the ghost moves first; its return to Playing ends the turn. Without a ghost nothing
             // would ever end that wait, so the turn ends at once.
-            if (LevelData.targetType == TargetType.Ghost && Runtime.Find("Ghost") is not null)
+            if (LevelData.targetType == TargetType.Ghost && Runtime.Find(Rules.GhostGoal.Ghost.ObjectName) is not null)
             {
                 gameStatus = GameState.GhostMoving;
                 return GameState.GhostMoving;

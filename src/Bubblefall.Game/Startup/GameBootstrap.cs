@@ -1,12 +1,16 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
+using Bubblefall.Game.Ads;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Scenes.Menu;
 
 namespace Bubblefall.Game.Startup;
 
@@ -14,7 +18,7 @@ namespace Bubblefall.Game.Startup;
 public static class GameBootstrap
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = SplashScene.Name;
 
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
@@ -26,6 +30,8 @@ public static class GameBootstrap
     {
         [DemoScene.Name] = DemoScene.Build,
         [GameScene.Name] = GameScene.Build,
+        [SplashScene.Name] = SplashScene.Build,
+        [MenuScene.Name] = MenuScene.Build,
     };
 
     /// <summary>The names of the scenes the game can open.</summary>
@@ -44,8 +50,12 @@ public static class GameBootstrap
         runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
         BallTemplates.Register(runtime);
         DestroyEffects.Register(runtime);
+        PotRowBuilder.Register(runtime);
         foreach (var (name, build) in SceneBuilders)
             runtime.Scenes.Register(name, build);
+        // Until the title scene is registered the splash leads to the demo.
+        SplashScreen.NextScene = runtime.Scenes.Exists(TitleScene) ? TitleScene : DemoScene.Name;
+        RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
     }
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
@@ -85,7 +95,11 @@ public static class GameBootstrap
         Ball.ResetStatics();
         ColorManager.ResetStatics();
         BoostVariables.ResetBoosts();
+        MenuManager.ResetStatics();
+        AnimationManager.ResetStatics();
         Square.waitForAnim = false;
+        RemoteServicesManager.ResetStatics();
+        AdvertisingService.ResetStatics();
     }
 
     private static void DefinePhysicsLayers(GameRuntime runtime)

@@ -42,6 +42,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot a.png --frames 0", "--frames takes a whole number from 1 up")]
     [InlineData("--windowed-size 540", "--windowed-size takes WIDTHxHEIGHT")]
     [InlineData("--windowed-size 0x960", "--windowed-size takes WIDTHxHEIGHT")]
+    [InlineData("--windowed-size 16384x16384", "each side 1 to 4096")]
+    [InlineData("--windowed-size 540x4097", "each side 1 to 4096")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]
     [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
     public void Bad_command_lines_say_what_is_wrong(string commandLine, string expectedError)

@@ -17,7 +17,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
     private const int FramesPerShot = 900;
     private const int MaxShots = 80;
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 10));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, Directory.GetFiles(Path.Combine(RepositoryContent.Folder(), "Levels"), "*.txt").Length));
 
     public static TheoryData<int, bool> LevelsWatchedOrNot
     {

@@ -28,8 +28,8 @@ public static class LauncherBuilder
     private static readonly Vector2 MachineFoot = CatapultPlace + new Vector2(0f, -1.8f);
     private static readonly Vector2 CharacterFoot = new(1.8f, -6.72f);
     private const string Layer = "Balls";
-    private const float SwapSignScale = 0.42f;
-    private static readonly Vector2 SwapSignOffset = new(-0.5f, -0.42f);
+    private const float SwapSignScale = 0.62f;
+    private static readonly Vector2 SwapSignOffset = new(-0.7f, -0.22f);
 
     /// <summary>Adds the launcher under <paramref name="camera"/> and wires it to <paramref name="controller"/>.</summary>
     public static SceneObject Create(Camera camera, mainscript controller)

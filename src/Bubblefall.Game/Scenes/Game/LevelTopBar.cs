@@ -17,7 +17,7 @@ public static class LevelTopBar
     public const string BandName = "TopBand";
 
     /// <summary>The goal icons by goal: centre ball, pet, clear the field (a bursting bubble, not a ball of one colour), ghost.</summary>
-    public static readonly string[] GoalIcons = ["Balls/centre", "Balls/pet_red", "Icons/clear_all", "FX/particle"];
+    public static readonly string[] GoalIcons = ["Balls/centre", "Balls/pet_red", "Icons/clear_all", "Ghost/ghost"];
 
     // The marks borrow the ball that carries a star.
     private const string StarSprite = "Balls/violet";
