@@ -19,7 +19,7 @@ namespace Bubblefall.Desktop.Drawing;
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
-    private static readonly Engine.Drawing.Color BarDimming = new(0f, 0f, 0f, 0.55f);
+    private static readonly Engine.Drawing.Color BarDimming = new(0f, 0f, 0f, 0.45f);
 
     private readonly GraphicsDevice _device;
     private readonly AtlasTextures _atlas;

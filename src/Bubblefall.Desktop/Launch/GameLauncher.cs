@@ -1,3 +1,4 @@
+using Bubblefall.Desktop.Audio;
 using Bubblefall.Desktop.Text;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Storage;
@@ -22,6 +23,9 @@ internal static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         var dataFolder = Path.GetFullPath(options.DataFolder ?? SettingsStore.DefaultFolder());
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        if (!options.Verbose)
+            AlsaMessages.Silence();
         Log.OpenFile(Path.Combine(dataFolder, LogFileName));
         try
         {

@@ -26,6 +26,8 @@ internal sealed record LaunchOptions
                                   (default: 540x960)
           --autoplay              let the game play itself: it aims, picks the best shot
                                   and shoots, level after level (the mouse is ignored)
+          --verbose               print information lines on the console too, not only
+                                  warnings and errors (the log file keeps every line)
           --server URL            the game server (default: $BUBBLEFALL_SERVER, else
                                   http://localhost:7350); "none" plays without it
 
@@ -52,6 +54,9 @@ internal sealed record LaunchOptions
     /// <summary>The game plays itself instead of following the mouse.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The console shows information lines as well as warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The game server's address, "none", or null for the setting.</summary>
     public string? Server { get; init; }
 
@@ -76,11 +81,11 @@ internal sealed record LaunchOptions
                 return LaunchRequest.Invalid($"unknown option \"{name}\"");
             if (!seen.Add(name))
                 return LaunchRequest.Invalid($"{name} is given twice");
-            if (name == "--autoplay")
+            if (name is "--autoplay" or "--verbose")
             {
                 if (value is not null)
-                    return LaunchRequest.Invalid("--autoplay takes no value");
-                options = options with { Autoplay = true };
+                    return LaunchRequest.Invalid($"{name} takes no value");
+                options = name == "--autoplay" ? options with { Autoplay = true } : options with { Verbose = true };
                 continue;
             }
             if (value is null)
@@ -103,7 +108,7 @@ internal sealed record LaunchOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--screenshot" or "--frames" or "--windowed-size" or "--autoplay" or "--server";
+        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--screenshot" or "--frames" or "--windowed-size" or "--autoplay" or "--verbose" or "--server";
 
     private static (string Name, string? Value) SplitInline(string arg)
     {

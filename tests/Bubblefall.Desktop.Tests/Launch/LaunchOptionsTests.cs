@@ -15,6 +15,7 @@ public sealed class LaunchOptionsTests
         { "--windowed-size 1080x1920", new LaunchOptions { WindowSize = new WindowSize(1080, 1920) } },
         { "--autoplay --level 3", new LaunchOptions { Autoplay = true, Level = 3 } },
         { "--level 3 --autoplay", new LaunchOptions { Autoplay = true, Level = 3 } },
+        { "--verbose --level 2", new LaunchOptions { Verbose = true, Level = 2 } },
     };
 
     [Theory]
@@ -46,6 +47,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--windowed-size 540x4097", "each side 1 to 4096")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]
     [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
+    [InlineData("--verbose=1", "--verbose takes no value")]
     public void Bad_command_lines_say_what_is_wrong(string commandLine, string expectedError)
     {
         var request = LaunchOptions.Parse(Split(commandLine));

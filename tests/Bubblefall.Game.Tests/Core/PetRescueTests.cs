@@ -91,5 +91,18 @@ public sealed class PetRescueTests : IDisposable
         Assert.True(closest > 0.45f, $"two pets land only {closest} apart");
     }
 
+    [Fact]
+    public void Combo_and_score_texts_draw_in_front_of_the_pets_and_the_balls()
+    {
+        var pet = _shot.Runtime.Instantiate(_shot.Controller.petTemplate!)!;
+        var text = FloatingText.Show(_shot.Runtime, "ComboHit", mainscript.DoubleScoreText, Vector2.Zero, Engine.Drawing.Color.White, 0.5f, 1f);
+        var layers = _shot.Runtime.SortingLayers;
+
+        var textLayer = layers.IndexOf(text.GetComponent<Engine.Drawing.WorldText>()!.SortingLayer);
+        var behind = pet.GetComponentsInChildren<Engine.Drawing.SpriteRenderer>(includeInactive: true).Select(r => layers.IndexOf(r.SortingLayer))
+            .Concat(_shot.Creator.Balls.Select(b => layers.IndexOf(b.picture!.SortingLayer)));
+        Assert.All(behind, layer => Assert.True(layer < textLayer));
+    }
+
     public void Dispose() => _shot.Dispose();
 }

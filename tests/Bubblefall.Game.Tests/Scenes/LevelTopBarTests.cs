@@ -50,17 +50,20 @@ public sealed class LevelTopBarTests : IDisposable
     }
 
     [Fact]
-    public void An_opaque_band_behind_the_bar_hides_the_field_under_it_from_edge_to_edge()
+    public void An_opaque_band_behind_the_bar_hides_the_field_under_it_from_edge_to_edge_and_leaves_with_the_bar()
     {
-        var band = _shot.Host.Find($"Canvas/SafeArea/{LevelTopBar.BandName}")!;
-        var bar = _shot.Host.Find(Bar)!.GetComponent<UiRect>()!.ScreenRect;
+        var bar = _shot.Host.Find(Bar)!;
+        var band = _shot.Host.Find($"{Bar}/{LevelTopBar.BandName}")!;
+        _shot.Host.Step();
+        var barRect = bar.GetComponent<UiRect>()!.ScreenRect;
         var covered = band.GetComponent<UiRect>()!.ScreenRect;
 
         Assert.Equal(1f, band.GetComponent<UiImage>()!.Color.A);
-        var siblings = band.Parent!.Children.ToList();
-        Assert.True(siblings.IndexOf(band) < siblings.IndexOf(_shot.Host.Find(Bar)!));
-        Assert.Equal((0f, ScreenInfo.Width), (covered.X, covered.Z));
-        Assert.True(covered.Y <= bar.Y && covered.Y + covered.W >= bar.Y + bar.W);
+        Assert.Equal(0, bar.Children.ToList().IndexOf(band));
+        Assert.Equal((0f, 0f, ScreenInfo.Width), (covered.X, covered.Y, covered.Z));
+        Assert.True(covered.W >= barRect.Y + barRect.W);
+        bar.SetActive(false);
+        Assert.False(band.ActiveInHierarchy);
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public static class LauncherBuilder
     private static readonly Vector2 CharacterFoot = new(1.8f, -6.72f);
     private const string Layer = "Balls";
     private const float SwapSignScale = 0.62f;
-    private static readonly Vector2 SwapSignOffset = new(-0.7f, -0.22f);
+    private static readonly Vector2 SwapSignOffset = new(-0.52f, 0.44f);
 
     /// <summary>Adds the launcher under <paramref name="camera"/> and wires it to <paramref name="controller"/>.</summary>
     public static SceneObject Create(Camera camera, mainscript controller)
@@ -72,7 +72,7 @@ public static class LauncherBuilder
         return square;
     }
 
-    // The cup of the waiting ball is a swap button too, with a sign saying so beside it.
+    // The cup of the waiting ball is a swap button too, with a sign saying so at the waiting ball's shoulder.
     private static void AddSwapButton(SceneObject cup)
     {
         var button = cup.Runtime.CreateObject(ButtonMy.ObjectName, cup);
