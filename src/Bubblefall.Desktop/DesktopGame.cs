@@ -40,7 +40,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameRuntime _runtime = new();
     private readonly Stopwatch _frameWork = new();
-    private Task<GameAssets>? _loading;
+    private readonly GameAssets.Loading _loading;
     private bool _throttled;
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
@@ -50,10 +50,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _fullScreenKeyHeld;
     private bool _resizing;
     private int _framesStepped;
-    private bool _scenePresented;
+    private readonly HashSet<string> _scenesPresented = new(StringComparer.Ordinal);
+    private bool _presented;
 
     /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>, once <paramref name="assets"/> have loaded.</summary>
-    public DesktopGame(LaunchOptions options, GameStartOptions start, byte[] fontFile, Task<GameAssets> assets)
+    public DesktopGame(LaunchOptions options, GameStartOptions start, byte[] fontFile, GameAssets.Loading assets)
     {
         _loading = assets;
         _options = options;
@@ -86,9 +87,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public int ExitCode { get; private set; }
 
     private bool IsScreenshotRun => _options.ScreenshotPath is not null;
-
-    /// <inheritdoc />
-    protected override void LoadContent() => GameBootstrap.Configure(_runtime, _start);
 
     /// <inheritdoc />
     protected override void Dispose(bool disposing)
@@ -168,20 +166,22 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (_scenePresented || _runtime.Scenes.ActiveSceneName.Length == 0)
-            return;
-        _scenePresented = true;
-        Log.Info($"first frame of scene \"{_runtime.Scenes.ActiveSceneName}\" presented {StartClock.SinceProcessStart():0} ms after the start");
+        if (!_presented)
+        {
+            _presented = true;
+            Log.Info($"first frame presented {StartClock.SinceProcessStart():0} ms after the start");
+        }
+        var scene = _runtime.Scenes.ActiveSceneName;
+        if (_renderer is not null && scene.Length > 0 && _scenesPresented.Add(scene))
+            Log.Info($"first frame of scene \"{scene}\" presented {StartClock.SinceProcessStart():0} ms after the start");
     }
 
     // Once the assets are loaded: the atlas goes to the graphics card (its pixels are then let go), the sounds to the
     // sound device, and the game starts. False while they are still loading.
     private bool FinishLoading()
     {
-        if (_loading is not { IsCompleted: true } loading)
+        if (!_loading.TryTake(out var assets))
             return false;
-        var assets = loading.GetAwaiter().GetResult();
-        _loading = null;
         _atlas = new AtlasTextures(GraphicsDevice, assets.Atlas);
         _atlas.RegisterIn(_runtime.Sprites);
         _text = new TextRenderer(_fontFile);
@@ -192,6 +192,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _runtime.Audio.RegisterClip(clip.Name, (float)clip.Duration);
         _sound = SoundPlayer.Open(assets.Clips);
 
+        GameBootstrap.Configure(_runtime, _start);
         GameBootstrap.Start(_runtime, _start);
         ReleaseLoadingMemory();
         Log.Info($"artwork and sounds ready {StartClock.SinceProcessStart():0} ms after the start");
