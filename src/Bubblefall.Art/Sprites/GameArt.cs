@@ -147,6 +147,7 @@ public static class GameArt
             new SpriteBorder(GhostPainter.LineEndBorder, 0, GhostPainter.LineEndBorder, 0));
         builder.Add("Props/pot", PotPainter.Width, PotPainter.Height, WorldPixelsPerUnit, PotPainter.Paint);
         builder.Add("UI/lamp", PotPainter.LampSize, PotPainter.LampSize, InterfacePixelsPerUnit, PotPainter.PaintLamp);
+        builder.Add("UI/check", CheckPainter.Size, CheckPainter.Size, InterfacePixelsPerUnit, CheckPainter.Paint);
     }
 
     // The bubble a rescued pet has left, in a pale sky tint.

@@ -6,6 +6,7 @@ using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
 
 namespace Bubblefall.Game.Rules;
 
@@ -274,14 +275,18 @@ public sealed class GameEvent : Component
 
     private void EnterMap()
     {
-        // The panel for completing every level belongs to the menu manager; until it exists the flag is only consumed.
-        won = false;
+        if (won)
+        {
+            won = false;
+            if (Runtime.Settings.GetInt(mainscript.OpenLevelKey) == LevelEditorBase.EnsureExists(Runtime).GetLastLevelTotal())
+                MenuManager.Instance?.CongratulationsMenu?.SetActive(true);
+        }
         OnMapState?.Invoke();
     }
 
     private void EnterWinProccess()
     {
-        // The boosters' in-use flags are cleared here once the game has boosters.
+        BoostVariables.ResetBoosts();
         WriteLifeAntiCheat(0);
         if (!winStarted)
             StartRoutine(WinAction());

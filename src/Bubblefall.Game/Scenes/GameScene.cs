@@ -8,6 +8,7 @@ using Bubblefall.Game.Core;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Scenes.Panels;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Scenes;
@@ -126,7 +127,9 @@ public static class GameScene
         var canvas = UiBuilder.Canvas(runtime);
         var topBar = LevelTopBar.Create(canvas.SafeArea, controller);
         LampBarBuilder.Create(canvas.SafeArea);
+        BoosterButtons.CreateRow(canvas.SafeArea);
         LevelBanners.Create(canvas);
-        GamePanels.Create(canvas.SafeArea, topBar, background);
+        var menus = GamePanels.Create(canvas.SafeArea, topBar, background);
+        menus.MenuBoostShop = BoostShopPanel.Create(canvas.SafeArea).Object;
     }
 }

@@ -53,8 +53,6 @@ public static class GameBootstrap
         PotRowBuilder.Register(runtime);
         foreach (var (name, build) in SceneBuilders)
             runtime.Scenes.Register(name, build);
-        // Until the title scene is registered the splash leads to the demo.
-        SplashScreen.NextScene = runtime.Scenes.Exists(TitleScene) ? TitleScene : DemoScene.Name;
         RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
     }
 

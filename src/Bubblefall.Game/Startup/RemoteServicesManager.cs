@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Online;
+using Bubblefall.Engine.Timing;
 
 namespace Bubblefall.Game.Startup;
 
@@ -49,6 +50,7 @@ public sealed class RemoteServicesManager : Component
     private volatile bool _remoteConfigLoaded;
     private volatile DependencyStatus _dependencyStatus = DependencyStatus.UnavailableOther;
     private bool _started;
+    private IClock _wallClock = null!;
     private AnalyticsQueue? _analytics;
     private AnalyticsSender? _sender;
     private Task? _sending;
@@ -141,6 +143,7 @@ public sealed class RemoteServicesManager : Component
         }
         _instance = this;
         Object.KeepAcrossLoads();
+        _wallClock = Runtime.Time.WallClock;
         Config.SetDefaults(Defaults);
         if (Runtime.HasSettings && !Config.RestoreActivated(Runtime.Settings.GetString(ActivatedConfigKey)) && Runtime.Settings.HasKey(ActivatedConfigKey))
             Log.Warning($"The remote configuration kept from the last run (\"{ActivatedConfigKey}\") is unreadable; the built-in values are used until a fetch succeeds.");
@@ -182,23 +185,12 @@ public sealed class RemoteServicesManager : Component
         Log.Info($"Setting up the remote services with the game server {server.Address}.");
         Log.Info("Push messages are not available on the desktop; no registration token will arrive.");
         Log.Info("Remote configuration initialised.");
-        _forGameThread.Enqueue(() =>
-        {
-            OpenAnalytics(server);
-            Log.Info("Remote configuration defaults set.");
-            Fetch(server);
-        });
-    }
-
-    private void Fetch(ServerEndpoint server)
-    {
+        // The defaults were registered when the manager was made; the fetch starts here, without waiting for a frame.
+        Log.Info("Remote configuration defaults set.");
         Log.Info("Fetching remote configuration data...");
-        var now = Runtime.Time.WallClock.UtcNow;
-        Task.Run(async () =>
-        {
-            await Config.FetchAsync(server, FetchTimeout, now);
-            _forGameThread.Enqueue(OnFetchCompleted);
-        });
+        var fetching = Config.FetchAsync(server, FetchTimeout, _wallClock.UtcNow);
+        _forGameThread.Enqueue(() => OpenAnalytics(server));
+        fetching.ContinueWith(_ => _forGameThread.Enqueue(OnFetchCompleted), TaskScheduler.Default);
     }
 
     private void OnFetchCompleted()

@@ -40,7 +40,7 @@ public sealed class SplashScreen : Component
     public bool _gameInitialized;
 
     /// <summary>The scene loaded once the start-up is done: the title screen.</summary>
-    public static string NextScene { get; set; } = "menu";
+    public static string NextScene { get; set; } = GameBootstrap.TitleScene;
 
     private float Bar
     {
