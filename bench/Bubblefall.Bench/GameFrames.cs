@@ -9,6 +9,8 @@ namespace Bubblefall.Bench;
 /// <summary>The game's frame logic, headless: idle, in play, on the biggest field with a large burst, and whole levels played by the autoplay.</summary>
 internal static class GameFrames
 {
+    private const string TitleScene = "menu";
+    private const int TitleWithinFrames = 3600;
     private const int IdleWarmupFrames = 600;
     private const int IdleFrames = 600;
     private const int PlayFrames = 3600;
@@ -21,16 +23,18 @@ internal static class GameFrames
     private const int BurstFirstRow = 54;
     private const int FilledRows = 58;
 
-    /// <summary>The first scene standing still.</summary>
+    /// <summary>The title standing still, once the start-up has led to it.</summary>
     public static void Idle()
     {
         using var game = new BenchGame();
         game.Start(level: null);
+        if (!game.Host.RunUntil(() => game.Host.Runtime.Scenes.ActiveSceneName == TitleScene, TitleWithinFrames))
+            throw new InvalidOperationException($"the start-up never reached the \"{TitleScene}\" scene");
         game.Host.RunFrames(IdleWarmupFrames);
         var frames = new FrameSample();
         for (var i = 0; i < IdleFrames; i++)
             frames.Step(game.Host);
-        Console.WriteLine($"idle on the first scene, {frames.Summary()}");
+        Console.WriteLine($"idle on the title, {frames.Summary()}");
     }
 
     /// <summary>A level played by scattered shots, as a player aims, after a first play that warms the code up.</summary>
