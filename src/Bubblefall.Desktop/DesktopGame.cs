@@ -24,14 +24,15 @@ namespace Bubblefall.Desktop;
 /// 1/60 s), writes the asked-for frame as a PNG and closes. The runtime hears when the window loses or regains the
 /// focus, is minimised or restored, and closes.
 /// The window shows at once: the artwork and the sounds are loaded (or made) off the main thread while it is cleared to
-/// the game's dark blue, and the game starts once they are on the graphics card. Out of focus the window draws two
-/// frames a second, the game still stepped at 60 steps a second of real time; minimised or hidden it draws nothing.
+/// the game's dark blue, and the game starts once they are on the graphics card. Out of focus the window draws one
+/// frame a second, the game still stepped at 60 steps a second of real time; minimised or hidden it draws nothing.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const float FrameSeconds = 1f / 60f;
-    private const float BackgroundFrameSeconds = 0.5f;
+    private const float BackgroundFrameSeconds = 1f;
     private const int MaxCatchUpSteps = 60;
+    private static readonly TimeSpan DefaultInactiveSleep = TimeSpan.FromMilliseconds(20);
     private static readonly XnaColor LoadingColor = new(24, 36, 72);
 
     private readonly LaunchOptions _options;
@@ -70,6 +71,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = !IsScreenshotRun;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
+        // Room for the slow frames out of focus.
+        MaxElapsedTime = TimeSpan.FromSeconds(2 * BackgroundFrameSeconds);
         IsMouseVisible = true;
         Window.Title = "Bubblefall";
         Window.AllowUserResizing = true;
@@ -206,7 +209,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
-    // Out of focus the window shows two frames a second; back in focus, sixty again.
+    // Out of focus the window shows one frame a second; back in focus, sixty again.
     private bool Throttle()
     {
         var throttle = !IsScreenshotRun && (!IsActive || SdlWindow.IsOutOfSight(Window.Handle));
@@ -214,6 +217,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _throttled = throttle;
             TargetElapsedTime = TimeSpan.FromSeconds(throttle ? BackgroundFrameSeconds : FrameSeconds);
+            // The loop otherwise wakes every millisecond to see whether the next frame is due.
+            InactiveSleepTime = throttle ? TargetElapsedTime : DefaultInactiveSleep;
         }
         return throttle;
     }
