@@ -43,6 +43,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _fullScreenKeyHeld;
     private bool _resizing;
     private int _framesStepped;
+    private int? _wheelSeen;
 
     /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>.</summary>
     public DesktopGame(LaunchOptions options, GameStartOptions start, byte[] fontFile)
@@ -162,8 +163,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var mouse = Mouse.GetState();
         if (!_start.Autoplay)
             _runtime.Input.SetPointer(box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+        FeedWheel(mouse.ScrollWheelValue);
         foreach (var (key, device) in KeyMap.All)
             _runtime.Input.SetKey(key, IsActive && keyboard.IsKeyDown(device));
+    }
+
+    // The mouse reports the wheel's running total, 120 to a notch.
+    private void FeedWheel(int total)
+    {
+        if (IsActive && _wheelSeen is { } seen && total != seen)
+            _runtime.Input.AddScroll((total - seen) / 120f);
+        _wheelSeen = total;
     }
 
     private void ToggleFullScreenOnF11(KeyboardState keyboard)

@@ -4,6 +4,7 @@ using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
@@ -65,6 +66,7 @@ public static class GameBootstrap
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
         GameEvent.ResetStatics();
+        SceneParam.ResetStatics();
         InitScript.ResetStatics();
         Localization.ResetStatics();
         mainscript.ResetStatics();
