@@ -174,9 +174,7 @@ public sealed class LevelEditorBase : Component
         THIS = this;
         Object.KeepAcrossLoads();
         StageDataList = ReadStageList(Runtime.Resources);
-        var lastLevel = Runtime.HasSettings ? Runtime.Settings.GetInt("LastLevel", 0) : 0;
-        var nextLevel = lastLevel >= GetLastLevelTotalOrZero() ? lastLevel : lastLevel + 1;
-        LastUnlockWorld = GetWorldForLevel(nextLevel, out _);
+        LastUnlockWorld = GetWorldOfNextLevel(Runtime.HasSettings ? Runtime.Settings.GetInt("LastLevel", 0) : 0);
         power_up_price = [10, 10, 10, 10];
         booster_price = [10, 10, 10];
     }
@@ -201,6 +199,19 @@ public sealed class LevelEditorBase : Component
         }
         stage = -1;
         return -1;
+    }
+
+    /// <summary>
+    /// The world of the level after <paramref name="lastLevel"/> (the highest won), or of the last level once every
+    /// level is won; −1 when the table does not know it. A save from a longer level set, past this game's last
+    /// level, belongs to the last world.
+    /// </summary>
+    public int GetWorldOfNextLevel(int lastLevel)
+    {
+        var total = GetLastLevelTotalOrZero();
+        if (total > 0 && lastLevel > total)
+            return GetLastWorldTotal();
+        return GetWorldForLevel(lastLevel >= total ? lastLevel : lastLevel + 1, out _);
     }
 
     /// <summary>The largest world of the table.</summary>
@@ -230,7 +241,8 @@ public sealed class LevelEditorBase : Component
 
     private int GetLastLevelTotalOrZero() => StageDataList.Stages.Count == 0 ? 0 : GetLastLevelTotal();
 
-    private static LevelStageDataList ReadStageList(Resources resources)
+    /// <summary>Reads the "StageList" resource; a missing one is an empty list, an unreadable one is logged and empty.</summary>
+    public static LevelStageDataList ReadStageList(Resources resources)
     {
         var text = resources.LoadText("StageList");
         if (text is null)

@@ -35,6 +35,7 @@ public static class GameBootstrap
         DestroyEffects.Register(runtime);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        MapScene.RegisterAll(runtime);
     }
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
@@ -67,6 +68,7 @@ public static class GameBootstrap
         LevelEditorBase.ResetStatics();
         GameEvent.ResetStatics();
         SceneParam.ResetStatics();
+        LevelsMap.ResetStatics();
         InitScript.ResetStatics();
         Localization.ResetStatics();
         mainscript.ResetStatics();

@@ -37,7 +37,7 @@ internal static class MapArt
         builder.Add("Map/step", 32, 32, PixelsPerUnit, PinPainter.Step);
         builder.Add("Map/disc", 32, 32, PixelsPerUnit, PinPainter.Disc);
         builder.Add("Map/portal", PortalPainter.Width, PortalPainter.Height, PixelsPerUnit * 0.9f, PortalPainter.Arch, pivotY: 0.95f);
-        builder.Add("Map/portal_gate", PortalPainter.Width, PortalPainter.Height, PixelsPerUnit * 0.9f, PortalPainter.Gate, pivotY: 0.95f);
+        builder.Add("Map/portal_gate", PortalPainter.Width, PortalPainter.Height, PixelsPerUnit * 0.9f, PortalPainter.Gate, pivotY: PortalPainter.OpeningCentre.Y / PortalPainter.Height);
         builder.Add("Map/portal_swirl", PortalPainter.SwirlSize, PortalPainter.SwirlSize, PixelsPerUnit * 0.9f, PortalPainter.Swirl);
         builder.Add("Map/curtain_top", CurtainPainter.Width, CurtainPainter.Height, GameArt.InterfacePixelsPerUnit, CurtainPainter.PaintUpper);
         builder.Add("Map/curtain_bottom", CurtainPainter.Width, CurtainPainter.Height, GameArt.InterfacePixelsPerUnit, CurtainPainter.PaintLower);

@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Numerics;
+using Bubblefall.Engine.Animation;
+using Bubblefall.Engine.Audio;
+using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Routines;
+using Bubblefall.Engine.Tweens;
+
+namespace Bubblefall.Game.Map;
+
+/// <summary>
+/// A portal to another world. A locked portal is shut by brambles; an open one swirls with light, and a tap on it
+/// changes to its world. When the world before is finished it opens before the player's eyes and the map shakes.
+/// </summary>
+public sealed class WorldDoor : Component
+{
+    /// <summary>The animator flag of the open pose.</summary>
+    public const string OpenFlag = "portal_abierto";
+
+    /// <summary>The animator trigger of the opening.</summary>
+    public const string OpenTrigger = "abre_portal";
+
+    /// <summary>The portal's sound as it opens.</summary>
+    public const string OpenSound = "OpenPortal";
+
+    /// <summary>World units from the portal's middle within which the pointer is over it.</summary>
+    public const float HitRadius = 2.4f;
+
+    /// <summary>The scale at creation.</summary>
+    public Vector2 _originalScale = Vector2.One;
+
+    /// <summary>The portal is shown at a hover or press scale.</summary>
+    public bool _isScaled;
+
+    /// <summary>The scale factor under the pointer.</summary>
+    public float OverScale = 1.05f;
+
+    /// <summary>The scale factor while pressed.</summary>
+    public float ClickScale = 0.95f;
+
+    /// <summary>The world it leads to.</summary>
+    public int ToWorld;
+
+    /// <summary>Its animator.</summary>
+    public Animator anim = null!;
+
+    /// <summary>The portal is shut.</summary>
+    public bool _isLocked = true;
+
+    private readonly MapPointer _pointer = new();
+
+    /// <summary>The portal is shut; setting it also shows the matching pose.</summary>
+    public bool Locked
+    {
+        get => _isLocked;
+        set
+        {
+            _isLocked = value;
+            anim.SetBool(OpenFlag, !value);
+        }
+    }
+
+    /// <summary>Sets the lock without changing the pose.</summary>
+    public void UpdateState(bool isLocked) => _isLocked = isLocked;
+
+    /// <summary>Opens a shut portal before the player's eyes.</summary>
+    public void AbrirPortal()
+    {
+        if (!_isLocked)
+            return;
+        // The pose flag follows at the next refresh of the map.
+        _isLocked = false;
+        StartRoutine(OpenPortal());
+    }
+
+    /// <summary>The opening: the brambles give way, the portal sounds and the whole map shakes.</summary>
+    public IEnumerator OpenPortal()
+    {
+        yield return Wait.EndOfFrame;
+        anim.SetTrigger(OpenTrigger);
+        yield return Wait.Seconds(0.5f);
+        GetComponent<AudioSource>()?.PlayOneShot(OpenSound);
+        var map = LevelsMap._instance?.Object;
+        if (map is null)
+            yield break;
+        var rest = map.Position;
+        for (var i = 0; i < 15; i++)
+        {
+            foreach (var (offset, pause) in Shake)
+            {
+                map.MoveBy(offset, 0.05f);
+                yield return Wait.Seconds(pause);
+            }
+        }
+        yield return Wait.EndOfFrame;
+        map.KillTweens();
+        map.Position = rest;
+    }
+
+    private static readonly (Vector2 Offset, float Pause)[] Shake =
+    [
+        (new Vector2(0f, 0.3f), 0.02f),
+        (new Vector2(0.15f, 0f), 0.03f),
+        (new Vector2(0f, -0.3f), 0.02f),
+        (new Vector2(-0.15f, 0f), 0.03f),
+    ];
+
+    /// <inheritdoc />
+    protected override void Awake() => _originalScale = Object.LocalScale;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!LevelsMap.GetIsClickEnabled())
+            return;
+        if (MapInput.IsBlocked(Runtime))
+        {
+            _pointer.Clear();
+            RestoreScale();
+            return;
+        }
+        var change = _pointer.Follow(Runtime, IsUnder);
+        if (change.Entered)
+            ScaleBy(OverScale);
+        if (change.Left)
+            RestoreScale();
+        if (change.Pressed)
+            ScaleBy(ClickScale);
+        if (!change.Released)
+            return;
+        RestoreScale();
+        if (change.Tapped)
+            if (!_isLocked)
+                LevelsMap.ChangeWorld(ToWorld);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        _pointer.Clear();
+        RestoreScale();
+    }
+
+    // The middle of the arch's opening, above the portal's foot.
+    private bool IsUnder(Vector2 world) => Vector2.Distance(world, Object.Position + new Vector2(0f, 2.6f)) <= HitRadius;
+
+    // A shut portal does not swell under the pointer.
+    private void ScaleBy(float factor)
+    {
+        if (_isLocked)
+            return;
+        Object.LocalScale = _originalScale * factor;
+        _isScaled = true;
+    }
+
+    private void RestoreScale()
+    {
+        if (!_isScaled)
+            return;
+        Object.LocalScale = _originalScale;
+        _isScaled = false;
+    }
+}
