@@ -7,9 +7,11 @@ using Bubblefall.Desktop.Display;
 using Bubblefall.Desktop.Drawing;
 using Bubblefall.Desktop.Input;
 using Bubblefall.Desktop.Launch;
+using Bubblefall.Desktop.Notifications;
 using Bubblefall.Desktop.Text;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Notifications;
 using Bubblefall.Game.Startup;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -35,6 +37,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameRuntime _runtime = new();
     private readonly Stopwatch _frameWork = new();
+    private readonly FreedesktopNotifications _notifications = new();
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
     private DrawListRenderer? _renderer;
@@ -93,6 +96,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _runtime.Audio.RegisterClip(clip.Name, (float)clip.Duration);
         _sound = SoundPlayer.Open(clips);
 
+        _runtime.Notifications = new ScheduledNotifications(_notifications);
         GameBootstrap.Configure(_runtime, _start);
         GameBootstrap.Start(_runtime, _start);
     }
@@ -105,6 +109,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             GameBootstrap.Shutdown(_runtime);
             _sound?.Dispose();
+            _notifications.Dispose();
             _renderer?.Dispose();
             _text?.Dispose();
             _atlas?.Dispose();

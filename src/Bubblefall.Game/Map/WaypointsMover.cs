@@ -6,7 +6,7 @@ namespace Bubblefall.Game.Map;
 /// <summary>
 /// Walks the marker along the path from one waypoint to another, one waypoint after the next: on curves each stretch
 /// takes its straight length divided by <see cref="Speed"/>, whatever its bends; on straight paths the marker moves
-/// at <see cref="Speed"/>. A walk asked for while one runs is ignored.
+/// at <see cref="Speed"/>. The marker ends on the last waypoint. A walk asked for while one runs is ignored.
 /// </summary>
 public sealed class WaypointsMover : Component
 {
@@ -67,6 +67,8 @@ public sealed class WaypointsMover : Component
     {
         if (_index == _target)
         {
+            // The last curved stretch ends a frame short of its waypoint; the marker stands on the pin itself.
+            Marker.Position = Path.Waypoints[_target].Position;
             IsRunning = false;
             var finished = _finished;
             _finished = null;

@@ -3,6 +3,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Startup;
 
@@ -14,7 +15,7 @@ namespace Bubblefall.Game.Progress;
 /// component in each main scene re-reads and re-writes them, grants the first-launch stock, charges a life for a level
 /// left by closing the game, and recomputes lives from the wall clock across restarts and long pauses.
 /// </summary>
-public sealed class InitScript : Component
+public sealed partial class InitScript : Component
 {
     /// <summary>The name of the object made when a scene has no economy component yet.</summary>
     public const string ContainerName = "InitScript";
@@ -457,6 +458,7 @@ public sealed class InitScript : Component
         Runtime.Application.FocusChanged += OnFocusOrPauseChanged;
         Runtime.Application.PauseChanged += OnFocusOrPauseChanged;
         Runtime.Application.Quitting += OnQuitting;
+        LevelsMap.LevelSelected += OnLevelClicked;
     }
 
     /// <inheritdoc />
@@ -465,6 +467,7 @@ public sealed class InitScript : Component
         Runtime.Application.FocusChanged -= OnFocusOrPauseChanged;
         Runtime.Application.PauseChanged -= OnFocusOrPauseChanged;
         Runtime.Application.Quitting -= OnQuitting;
+        LevelsMap.LevelSelected -= OnLevelClicked;
         if (isReloading)
             return;
         SaveLifeUserPrefs(false);
@@ -607,7 +610,7 @@ public sealed class InitScript : Component
         Store.SetInt(GemsKey, Gems);
         Store.SetString(AppPauseTimeKey, StoredTime.ToNumber(Now));
         Store.Flush();
-        // The life-refill notification for TimeToRefillAllLifes() is scheduled here once the game has notifications.
+        NotificationManager.Instance.SetLifeNotificatio(TimeToRefillAllLifes());
     }
 
     private void OnCameBack()
@@ -615,18 +618,19 @@ public sealed class InitScript : Component
         var pausedAt = StoredTime.FromNumber(Store.GetString(AppPauseTimeKey)) ?? Now;
         Store.DeleteKey(AppPauseTimeKey);
         Store.Flush();
+        // Withdrawn on the way back whatever follows: the manager outlives a restart, so nothing else would.
+        NotificationManager.Instance.ResetLifeNotification();
         if (pausedAt + RestartAfterPause <= Now)
         {
             RestartApp();
             return;
         }
         LoadLifeUserPrefs();
-        // The pending life-refill notification is withdrawn here once the game has notifications.
     }
 
     private void OnQuitting()
     {
         SaveLifeUserPrefs(true);
-        // The life-refill notification for TimeToRefillAllLifes() is scheduled here once the game has notifications.
+        NotificationManager.Instance.SetLifeNotificatio(TimeToRefillAllLifes());
     }
 }

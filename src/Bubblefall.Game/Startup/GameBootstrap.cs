@@ -43,6 +43,8 @@ public static class GameBootstrap
     {
         if (options.Autoplay)
             AutoPlayer.Create(runtime);
+        // Lives for the whole run, so the reminder of full lives can be scheduled from any scene.
+        _ = NotificationManager.Instance;
         if (options.Scene is null && options.Level is { } level)
         {
             runtime.Settings.SetInt(mainscript.OpenLevelKey, level);
@@ -70,6 +72,7 @@ public static class GameBootstrap
         SceneParam.ResetStatics();
         LevelsMap.ResetStatics();
         InitScript.ResetStatics();
+        NotificationManager.ResetStatics();
         Localization.ResetStatics();
         mainscript.ResetStatics();
         creatorBall.ResetStatics();
