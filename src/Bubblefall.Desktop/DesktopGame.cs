@@ -47,6 +47,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _resizing;
     private int _framesStepped;
     private int? _wheelSeen;
+    private bool _scenePresented;
 
     /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>.</summary>
     public DesktopGame(LaunchOptions options, GameStartOptions start, byte[] fontFile)
@@ -131,6 +132,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Step(FrameSeconds);
         _framesStepped++;
         _sound!.Play(_runtime.Audio.TakeCommands());
+        // The game's own quit button closes the window.
+        if (_runtime.Application.IsQuitting)
+            Exit();
         base.Update(gameTime);
         _frameWork.Stop();
     }
@@ -152,6 +156,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _frameWork.Stop();
         FrameTimes.Add(_frameWork.Elapsed);
         _frameWork.Reset();
+    }
+
+    /// <inheritdoc />
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_scenePresented || _runtime.Scenes.ActiveSceneName.Length == 0)
+            return;
+        _scenePresented = true;
+        Log.Info($"first frame of scene \"{_runtime.Scenes.ActiveSceneName}\" presented {StartClock.SinceProcessStart():0} ms after the start");
     }
 
     private void Render(int width, int height)

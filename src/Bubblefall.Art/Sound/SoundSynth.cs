@@ -209,7 +209,7 @@ public static class SoundSynth
         return buffer.Finish("OpenPortal", 0.7f);
     }
 
-    private static void AddChirp(SignalBuffer buffer, double start, double length, double from, double to, double loudness)
+    internal static void AddChirp(SignalBuffer buffer, double start, double length, double from, double to, double loudness)
     {
         var phase = 0.0;
         var first = (int)(start * SignalBuffer.Rate);
@@ -222,7 +222,7 @@ public static class SoundSynth
         }
     }
 
-    private static void AddBell(SignalBuffer buffer, double frequency, double start, double loudness)
+    internal static void AddBell(SignalBuffer buffer, double frequency, double start, double loudness)
     {
         for (var i = (int)(start * SignalBuffer.Rate); i < buffer.Length; i++)
         {

@@ -1,6 +1,7 @@
 using Bubblefall.Art.Atlas;
 using Bubblefall.Art.Sprites.Backgrounds;
 using Bubblefall.Art.Sprites.Map;
+using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
 
 namespace Bubblefall.Art.Sprites;
@@ -9,7 +10,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 6;
+    public const int Version = 7;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -35,7 +36,7 @@ public static class GameArt
         AddEffects(builder);
         AddLauncher(builder);
         MapArt.AddTo(builder);
-        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo))
+        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
         return builder.Build();
     }
@@ -77,7 +78,8 @@ public static class GameArt
         AddBallSized(builder, "Decorations/chameleon", ChameleonPainter.Paint);
         AddBallSized(builder, "Decorations/golem", canvas => GolemPainter.Paint(canvas, closed: false));
         AddBallSized(builder, "Decorations/golem_closed", canvas => GolemPainter.Paint(canvas, closed: true));
-        AddBallSized(builder, "Decorations/ice", IcePainter.Paint);
+        AddBallSized(builder, "Decorations/ice", canvas => IcePainter.Paint(canvas, frozen: false));
+        AddBallSized(builder, "Decorations/ice_frozen", canvas => IcePainter.Paint(canvas, frozen: true));
         AddBallSized(builder, "Decorations/extra_moves", BadgePainter.Paint);
     }
 
@@ -91,6 +93,7 @@ public static class GameArt
         builder.Add("UI/button_pressed", ButtonPainter.Width, ButtonPainter.Height, InterfacePixelsPerUnit,
             (canvas, bounds) => ButtonPainter.Paint(canvas, bounds, pressed: true), buttonBorder);
         builder.Add("UI/white", 4, 4, InterfacePixelsPerUnit, EffectPainter.Flat);
+        InterfaceArt.Add(builder, InterfacePixelsPerUnit);
         builder.Add("Props/parachute", ParachutePainter.Width, ParachutePainter.Height, WorldPixelsPerUnit, ParachutePainter.Paint);
         builder.Add("Props/floor", FloorPainter.Width, FloorPainter.Height, WorldPixelsPerUnit, FloorPainter.Paint,
             new SpriteBorder(FloorPainter.EndBorder, 0, FloorPainter.EndBorder, 0));

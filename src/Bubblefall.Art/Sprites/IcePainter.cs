@@ -2,24 +2,29 @@ using SkiaSharp;
 
 namespace Bubblefall.Art.Sprites;
 
-/// <summary>The ice decoration: a glassy cover over the ball, frost feathering in from the rim and a glint, clear enough in the middle to show the glyph.</summary>
+/// <summary>
+/// The ice decoration: a glassy cover over the ball, frost feathering in from the rim and a glint, clear enough in the
+/// middle to show the glyph. Frozen solid, the cover turns milky and the frost reaches the middle, so the ball reads as
+/// one that no longer matches.
+/// </summary>
 internal static class IcePainter
 {
     private const float Radius = BallPainter.Radius;
     private static readonly SKColor Ice = new(0xC8, 0xEC, 0xFF);
 
-    public static void Paint(SKCanvas canvas)
+    public static void Paint(SKCanvas canvas, bool frozen)
     {
         using (BallPainter.ClipToSphere(canvas))
         {
+            float[] alphas = frozen ? [0.72f, 0.8f, 0.95f] : [0.2f, 0.4f, 0.8f];
             using var shader = SKShader.CreateRadialGradient(
                 BallPainter.Centre, Radius,
-                [Shades.WithAlpha(Ice, 0.2f), Shades.WithAlpha(Ice, 0.4f), Shades.WithAlpha(SKColors.White, 0.8f)],
+                [Shades.WithAlpha(Ice, alphas[0]), Shades.WithAlpha(Ice, alphas[1]), Shades.WithAlpha(SKColors.White, alphas[2])],
                 [0f, 0.7f, 1f],
                 SKShaderTileMode.Clamp);
             using var cover = new SKPaint { IsAntialias = true, Shader = shader };
             canvas.DrawCircle(BallPainter.Centre, Radius, cover);
-            DrawFrost(canvas);
+            DrawFrost(canvas, frozen ? 2.4f : 1f);
         }
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(0xF4, 0xFC, 0xFF) };
         canvas.DrawCircle(BallPainter.Centre, Radius - 1.5f, rim);
@@ -29,7 +34,7 @@ internal static class IcePainter
     }
 
     // Feathery crystals growing inwards from the rim: a spine with pairs of barbs.
-    private static void DrawFrost(SKCanvas canvas)
+    private static void DrawFrost(SKCanvas canvas, float reach)
     {
         using var frost = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.4f, StrokeCap = SKStrokeCap.Round, Color = SKColors.White.WithAlpha(235) };
         using var shade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4.4f, StrokeCap = SKStrokeCap.Round, Color = new SKColor(0x50, 0x90, 0xC0, 0x60) };
@@ -37,7 +42,7 @@ internal static class IcePainter
         for (var i = 0; i < crystals; i++)
         {
             var angle = i * 2 * MathF.PI / crystals + 0.25f;
-            var length = (i % 2 == 0 ? 0.36f : 0.24f) * Radius;
+            var length = Math.Min((i % 2 == 0 ? 0.36f : 0.24f) * reach, 0.92f) * Radius;
             using var path = Crystal(angle, length);
             canvas.DrawPath(path, shade);
             canvas.DrawPath(path, frost);

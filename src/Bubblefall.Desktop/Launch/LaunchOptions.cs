@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Desktop.Launch;
 
@@ -13,7 +14,8 @@ internal sealed record LaunchOptions
         Usage: bubblefall [options]
 
           --help                  print this text and exit
-          --scene NAME            open the scene NAME first (default: demo)
+          --scene NAME            open the scene NAME first (default: demo; an unknown
+                                  name is an error that lists the scenes)
           --level N               open level N straight away
           --data-dir DIR          keep saves and the log in DIR
                                   (default: $XDG_DATA_HOME/bubblefall, else ~/.local/share/bubblefall)
@@ -109,7 +111,9 @@ internal sealed record LaunchOptions
             return (options, $"{name} needs a value");
         return name switch
         {
-            "--scene" => (options with { Scene = value }, null),
+            "--scene" => GameBootstrap.SceneNames.Contains(value)
+                ? (options with { Scene = value }, null)
+                : (options, $"there is no scene \"{value}\"; the scenes are: {string.Join(", ", GameBootstrap.SceneNames)}"),
             "--data-dir" => (options with { DataFolder = value }, null),
             "--screenshot" => (options with { ScreenshotPath = value }, null),
             "--level" => TryPositive(value, out var level)

@@ -34,6 +34,10 @@ public sealed class GameRuntime
     private readonly List<Component> _lateUpdaters = [];
     private readonly HashSet<Component> _drawables = [];
     private readonly List<(SceneObject Object, double At)> _pendingDestroys = [];
+    private readonly List<(SceneObject Object, double At)> _dueDestroys = [];
+    private readonly Dictionary<string, HashSet<SceneObject>> _tagged = new(StringComparer.Ordinal);
+    private Component[] _dispatching = new Component[64];
+    private bool _applyingDestroys;
     private Resources? _resources;
     private SettingsStore? _settings;
     private double _fixedAccumulator;
@@ -136,7 +140,7 @@ public sealed class GameRuntime
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var created = new SceneObject(this, name);
-        _roots.Add(created);
+        AddRoot(created);
         if (parent is not null)
             created.SetParent(parent, keepWorldPosition: false);
         return created;
@@ -177,22 +181,68 @@ public sealed class GameRuntime
         var slash = nameOrPath.IndexOf('/');
         if (slash > 0)
         {
-            var root = _roots.FirstOrDefault(r => r.Name == nameOrPath[..slash] && !r.IsDestroyed);
-            return root?.Find(nameOrPath[(slash + 1)..]);
+            var rootName = nameOrPath.AsSpan(0, slash);
+            foreach (var root in _roots)
+                if (!root.IsDestroyed && rootName.SequenceEqual(root.Name))
+                    return root.Find(nameOrPath[(slash + 1)..]);
+            return null;
         }
-        return AllObjects().FirstOrDefault(o => o.Name == nameOrPath && o.ActiveInHierarchy);
+        foreach (var root in _roots)
+            if (FindActive(root, nameOrPath) is { } found)
+                return found;
+        return null;
     }
 
-    /// <summary>The first active object with this tag.</summary>
-    public SceneObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
+    /// <summary>The first active object with this tag, depth first.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        SceneObject? first = null;
+        if (_tagged.TryGetValue(tag, out var tagged))
+            foreach (var candidate in tagged)
+                if (candidate.IsLiveAndActive && (first is null || SceneObject.CompareInHierarchy(candidate, first) < 0))
+                    first = candidate;
+        return first;
+    }
 
     /// <summary>Every active object with this tag, depth first.</summary>
-    public List<SceneObject> FindAllWithTag(string tag) =>
-        AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        FindAllWithTag(tag, found);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (emptied first) with every active object with this tag, depth first.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> found)
+    {
+        found.Clear();
+        if (!_tagged.TryGetValue(tag, out var tagged))
+            return;
+        foreach (var candidate in tagged)
+            if (candidate.IsLiveAndActive)
+                found.Add(candidate);
+        found.Sort(SceneObject.CompareInHierarchy);
+    }
+
+    /// <summary>How many active objects carry this tag.</summary>
+    public int CountWithTag(string tag)
+    {
+        var count = 0;
+        if (_tagged.TryGetValue(tag, out var tagged))
+            foreach (var candidate in tagged)
+                if (candidate.IsLiveAndActive)
+                    count++;
+        return count;
+    }
 
     /// <summary>The first active component of type <typeparamref name="T"/>, depth first over all objects.</summary>
-    public T? FindComponent<T>() where T : class =>
-        AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var root in _roots)
+            if (FindActiveComponent<T>(root) is { } found)
+                return found;
+        return null;
+    }
 
     /// <summary>Every object that is not destroyed, depth first from the roots.</summary>
     public IEnumerable<SceneObject> AllObjects()
@@ -259,9 +309,21 @@ public sealed class GameRuntime
 
     internal long NextObjectId() => ++_nextObjectId;
 
-    internal void AddRoot(SceneObject root) => _roots.Add(root);
+    internal void AddRoot(SceneObject root) => SceneObject.Append(_roots, root);
 
-    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+    internal void RemoveRoot(SceneObject root) => SceneObject.Detach(_roots, root);
+
+    /// <summary>Moves an object from the set of one tag to another's; an empty tag is in no set.</summary>
+    internal void Retag(SceneObject sceneObject, string from, string to)
+    {
+        if (from.Length > 0 && _tagged.TryGetValue(from, out var old))
+            old.Remove(sceneObject);
+        if (to.Length == 0 || sceneObject.IsTornDown)
+            return;
+        if (!_tagged.TryGetValue(to, out var set))
+            _tagged[to] = set = [];
+        set.Add(sceneObject);
+    }
 
     /// <summary>Calls a component's lifecycle method, logging instead of throwing when it fails.</summary>
     internal void Invoke(Component component, Action<Component> call)
@@ -355,11 +417,46 @@ public sealed class GameRuntime
             component.RunStart();
     }
 
+    // Components added while the list runs wait for the next frame; one removed on the way is skipped as disabled.
     private void Dispatch(List<Component> components, Action<Component> call)
     {
-        foreach (var component in components.ToArray())
+        var count = components.Count;
+        if (_dispatching.Length < count)
+            _dispatching = new Component[Math.Max(count, _dispatching.Length * 2)];
+        var snapshot = _dispatching;
+        components.CopyTo(snapshot);
+        // Dispatching never nests: a frame is never stepped from inside a frame.
+        for (var i = 0; i < count; i++)
+        {
+            var component = snapshot[i];
+            snapshot[i] = null!;
             if (component.HasStarted && component.IsActiveAndEnabled)
                 Invoke(component, call);
+        }
+    }
+
+    private static SceneObject? FindActive(SceneObject from, string name)
+    {
+        if (from.IsDestroyed || !from.ActiveSelf)
+            return null;
+        if (from.Name == name)
+            return from;
+        foreach (var child in from.Children)
+            if (FindActive(child, name) is { } found)
+                return found;
+        return null;
+    }
+
+    private static T? FindActiveComponent<T>(SceneObject from) where T : class
+    {
+        if (from.IsDestroyed || !from.ActiveSelf)
+            return null;
+        if (from.GetComponent<T>() is { } own)
+            return own;
+        foreach (var child in from.Children)
+            if (FindActiveComponent<T>(child) is { } found)
+                return found;
+        return null;
     }
 
     private void ApplyDestroys()
@@ -368,10 +465,30 @@ public sealed class GameRuntime
             return;
         // The same rounding allowance as timed waits, so a delay of whole frames ends on its frame.
         var now = Time.TimeExact + 1e-6;
-        var due = _pendingDestroys.Where(d => d.At <= now).ToArray();
-        _pendingDestroys.RemoveAll(d => d.At <= now);
-        foreach (var (sceneObject, _) in due)
-            sceneObject.TearDown();
+        // Outside a frame a destruction can destroy more at once, so a nested call needs a list of its own.
+        var nested = _applyingDestroys;
+        var due = nested ? [] : _dueDestroys;
+        _applyingDestroys = true;
+        try
+        {
+            var kept = 0;
+            for (var i = 0; i < _pendingDestroys.Count; i++)
+            {
+                var pending = _pendingDestroys[i];
+                if (pending.At <= now)
+                    due.Add(pending);
+                else
+                    _pendingDestroys[kept++] = pending;
+            }
+            _pendingDestroys.RemoveRange(kept, _pendingDestroys.Count - kept);
+            foreach (var (sceneObject, _) in due)
+                sceneObject.TearDown();
+        }
+        finally
+        {
+            due.Clear();
+            _applyingDestroys = nested;
+        }
     }
 
     private void BuildDrawList()

@@ -11,6 +11,7 @@ public sealed class SceneObject
     private Vector2 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
+    private string _tag = "";
 
     internal SceneObject(GameRuntime runtime, string name)
     {
@@ -29,7 +30,17 @@ public sealed class SceneObject
     public string Name { get; set; }
 
     /// <summary>A free label used by find by tag; empty when untagged.</summary>
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value)
+                return;
+            Runtime.Retag(this, _tag, value);
+            _tag = value;
+        }
+    }
 
     /// <summary>The physics layer index (0 is "Default").</summary>
     public int Layer { get; set; }
@@ -196,12 +207,12 @@ public sealed class SceneObject
         if (Parent is null)
             Runtime.RemoveRoot(this);
         else
-            Parent._children.Remove(this);
+            Detach(Parent._children, this);
         Parent = parent;
         if (parent is null)
             Runtime.AddRoot(this);
         else
-            parent._children.Add(this);
+            Append(parent._children, this);
         if (keepWorldPosition)
         {
             Position = position;
@@ -281,10 +292,75 @@ public sealed class SceneObject
             child.TearDown();
         foreach (var component in _components.ToArray())
             component.RunDestroy();
+        Runtime.Retag(this, _tag, "");
         if (Parent is null)
             Runtime.RemoveRoot(this);
         else if (!Parent.IsDestroyed)
-            Parent._children.Remove(this);
+            Detach(Parent._children, this);
+    }
+
+    /// <summary>True when the object is in the scene and active: neither it nor a parent is destroyed or inactive.</summary>
+    internal bool IsLiveAndActive
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+                if (o.IsDestroyed || !o._activeSelf)
+                    return false;
+            return true;
+        }
+    }
+
+    /// <summary>The place among its siblings (or among the roots).</summary>
+    internal int SiblingIndex { get; private set; }
+
+    /// <summary>Adds <paramref name="item"/> at the end of a list of siblings.</summary>
+    internal static void Append(List<SceneObject> siblings, SceneObject item)
+    {
+        item.SiblingIndex = siblings.Count;
+        siblings.Add(item);
+    }
+
+    /// <summary>Takes <paramref name="item"/> out of a list of siblings; the ones after it move up.</summary>
+    internal static void Detach(List<SceneObject> siblings, SceneObject item)
+    {
+        var index = item.SiblingIndex;
+        if (index >= siblings.Count || siblings[index] != item)
+            index = siblings.IndexOf(item);
+        if (index < 0)
+            return;
+        siblings.RemoveAt(index);
+        for (var i = index; i < siblings.Count; i++)
+            siblings[i].SiblingIndex = i;
+    }
+
+    /// <summary>Orders two objects as a depth-first walk from the roots meets them: a parent before its children, siblings in order.</summary>
+    internal static int CompareInHierarchy(SceneObject a, SceneObject b)
+    {
+        if (a == b)
+            return 0;
+        var (depthA, depthB) = (a.Depth, b.Depth);
+        var (x, y) = (a, b);
+        for (var d = depthA; d > depthB; d--)
+            x = x.Parent!;
+        for (var d = depthB; d > depthA; d--)
+            y = y.Parent!;
+        if (x == y)
+            return depthA.CompareTo(depthB);
+        while (x.Parent != y.Parent)
+            (x, y) = (x.Parent!, y.Parent!);
+        return x.SiblingIndex.CompareTo(y.SiblingIndex);
+    }
+
+    private int Depth
+    {
+        get
+        {
+            var depth = 0;
+            for (var p = Parent; p is not null; p = p.Parent)
+                depth++;
+            return depth;
+        }
     }
 
     private void RefreshHierarchy()

@@ -48,7 +48,11 @@ public sealed class Routine : IWaitable
             try
             {
                 var top = _stack.Peek();
-                if (!top.MoveNext())
+                var more = top.MoveNext();
+                // The step may have stopped this very routine (its own Stop, its object deactivated).
+                if (IsDone)
+                    return;
+                if (!more)
                 {
                     _stack.Pop();
                     if (_stack.Count == 0)

@@ -38,6 +38,12 @@ public sealed class SettingsStore : IDisposable
     /// <summary>The full path of the database file.</summary>
     public string FilePath => _path;
 
+    /// <summary>Where a damaged file was moved when this store opened, or null when the file was sound.</summary>
+    public string? DamagedCopyPath { get; private set; }
+
+    /// <summary>Why the last flush (or the opening) could not write the file, or null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
     /// <summary>
     /// Opens (creating folder and file when missing) the store at <paramref name="path"/> and loads every value; a damaged
     /// file is moved aside to <c>&lt;name&gt;.corrupt-&lt;n&gt;</c> and the store starts empty; when no file can be used at
@@ -118,9 +124,11 @@ public sealed class SettingsStore : IDisposable
             WritePending(_connection);
             _pending.Clear();
             _deleteAllPending = false;
+            SaveProblem = null;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
         {
+            SaveProblem = e.Message;
             Log.Error($"Cannot save the settings to {_path}: {e.Message}. The changes stay in memory and are retried on the next flush.");
         }
     }
@@ -153,17 +161,24 @@ public sealed class SettingsStore : IDisposable
         }
         catch (Exception e) when (IsUnusableFile(e))
         {
-            Log.Error($"Cannot open the settings file {_path} ({e.Message}); settings are kept for this session only.");
+            KeepForThisSessionOnly($"Cannot open the settings file {_path} ({e.Message})", e.Message);
         }
+    }
+
+    private void KeepForThisSessionOnly(string what, string problem)
+    {
+        SaveProblem = problem;
+        Log.Error($"{what}; settings are kept for this session only.");
     }
 
     private void StartOverBesideDamagedFile(string damage)
     {
         if (!TryMoveAside(out var aside, out var problem))
         {
-            Log.Error($"The settings file {_path} is damaged ({damage}) and cannot be moved aside ({problem}); settings are kept for this session only.");
+            KeepForThisSessionOnly($"The settings file {_path} is damaged ({damage}) and cannot be moved aside ({problem})", problem);
             return;
         }
+        DamagedCopyPath = aside;
         Log.Error($"The settings file {_path} is damaged ({damage}); it was moved to {aside} and the settings start empty.");
 
         try
@@ -172,7 +187,7 @@ public sealed class SettingsStore : IDisposable
         }
         catch (Exception e) when (IsUnusableFile(e))
         {
-            Log.Error($"Cannot create a new settings file {_path} ({e.Message}); settings are kept for this session only.");
+            KeepForThisSessionOnly($"Cannot create a new settings file {_path} ({e.Message})", e.Message);
         }
     }
 
@@ -199,6 +214,7 @@ public sealed class SettingsStore : IDisposable
                     value
                 )
                 """);
+            CheckSchema(connection);
             LoadValues(connection);
             return connection;
         }
@@ -231,24 +247,65 @@ public sealed class SettingsStore : IDisposable
             throw new InvalidDataException($"integrity check says: {verdict}");
     }
 
+    // A table of another shape (no key to upsert on, a view) would make every later flush fail: such a file is not ours.
+    private static void CheckSchema(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type FROM sqlite_schema WHERE name = 'settings'";
+        if (command.ExecuteScalar() as string != "table")
+            throw new InvalidDataException("its \"settings\" is not a table");
+        command.CommandText = "SELECT name, pk FROM pragma_table_info('settings')";
+        var columns = new Dictionary<string, long>(StringComparer.Ordinal);
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+                columns[reader.GetString(0)] = reader.GetInt64(1);
+        }
+        var keyOnly = columns.Count == 3 && columns.GetValueOrDefault("key") == 1
+            && columns.TryGetValue("kind", out var kindPk) && kindPk == 0
+            && columns.TryGetValue("value", out var valuePk) && valuePk == 0;
+        if (!keyOnly)
+            throw new InvalidDataException($"its settings table has the columns ({string.Join(", ", columns.Keys)}), not (key, kind, value) keyed by key");
+    }
+
     private void LoadValues(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM settings";
         using var reader = command.ExecuteReader();
+        var row = 0;
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            _values[key] = reader.GetString(1) switch
-            {
-                IntKind => reader.GetInt32(2),
-                // SQLite stores NaN as NULL.
-                FloatKind => reader.IsDBNull(2) ? float.NaN : (float)reader.GetDouble(2),
-                StringKind => reader.GetString(2),
-                var kind => throw new InvalidDataException($"key \"{key}\" has the unknown kind \"{kind}\""),
-            };
+            row++;
+            var key = reader.GetValue(0) as string;
+            var kind = reader.GetValue(1) as string;
+            var value = ReadValue(kind, reader.GetValue(2));
+            if (key is not null && value is not null)
+                _values[key] = value;
+            else
+                Log.Warning($"The settings file {_path} has an unreadable row {row} (key {Describe(reader.GetValue(0))}, kind {Describe(reader.GetValue(1))}, value {Describe(reader.GetValue(2))}); it is skipped.");
         }
     }
+
+    // The value as the kind says it is stored, or null when the row holds something else.
+    private static object? ReadValue(string? kind, object stored) => (kind, stored) switch
+    {
+        (IntKind, long number) when number is >= int.MinValue and <= int.MaxValue => (int)number,
+        (FloatKind, double number) => (float)number,
+        (FloatKind, long number) => (float)number,
+        // SQLite stores NaN as NULL.
+        (FloatKind, DBNull) => float.NaN,
+        (StringKind, string text) => text,
+        _ => null,
+    };
+
+    private static string Describe(object stored) => stored switch
+    {
+        DBNull => "NULL",
+        string text => $"\"{(text.Length > 40 ? text[..40] + "…" : text)}\"",
+        byte[] bytes => $"a blob of {bytes.Length} bytes",
+        _ => Convert.ToString(stored, System.Globalization.CultureInfo.InvariantCulture) ?? "?",
+    };
 
     private void WritePending(SqliteConnection connection)
     {

@@ -146,10 +146,12 @@ public sealed partial class Ball : Component
         OnThrew = null;
     }
 
-    /// <summary>Gives the ball a powerup: it takes the first powerup entry of the catalogue for it, or keeps its entry when there is none.</summary>
+    /// <summary>Gives the ball a powerup: it takes the first powerup entry of the catalogue for it, or keeps its entry when there is none; the multicolour powerup makes it match any colour.</summary>
     public void SetPower(Powerups power)
     {
         powerUp = power;
+        if (power == Powerups.MULTICOLOR)
+            colorBoost = true;
         var entry = LevelEditorBase.THIS.items.FirstOrDefault(i => i.itemType == ItemTypes.Extra && i.powerUp == power);
         if (entry is null)
             return;

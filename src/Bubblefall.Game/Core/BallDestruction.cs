@@ -152,8 +152,9 @@ public sealed partial class Ball
             Object.Destroy();
             return;
         }
-        // A powerup set off here may cut balls loose after the shot's own look for them, so it looks again.
-        var carriedPower = powerUp != Powerups.NONE;
+        // A powerup set off here may cut balls loose after the shot's own look for them, so it looks again. A ball
+        // whose powerup is the one running (a shot water ball washing its row) leaves the look to its own effect.
+        var carriedPower = powerUp != Powerups.NONE && !executed;
         ExecutePowerup(() =>
         {
             callback?.Invoke();

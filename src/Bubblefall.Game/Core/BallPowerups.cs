@@ -1,3 +1,5 @@
+using Bubblefall.Game.Rules;
+
 namespace Bubblefall.Game.Core;
 
 /// <summary>Running the powerup a ball carries: when it is destroyed, when it lands as a shot, or when a plain ball lands beside it.</summary>
@@ -14,6 +16,21 @@ public sealed partial class Ball
 
     /// <summary>The template of the effect on each cell of a fire ring.</summary>
     public string fireEffect = PowerupEffects.Fire;
+
+    /// <summary>The picture of a ball made multicolour by the booster.</summary>
+    public const string MulticolourSprite = "Balls/power_multicolor";
+
+    /// <summary>Gives the launcher ball a booster: the multicolour booster makes it a rainbow ball that matches any colour.</summary>
+    public void SetBoost(BoostType boostType)
+    {
+        Object.Tag = BallTemplates.BallTag;
+        if (boostType != BoostType.ColorBallBoost)
+            return;
+        Runtime.Instantiate(PowerupEffects.Rainbow, Object);
+        colorBoost = true;
+        if (picture is not null)
+            picture.Sprite = MulticolourSprite;
+    }
 
     /// <summary>Runs the ball's powerup once; <paramref name="callback"/> runs when it is over, at once when there is nothing to run.</summary>
     public void ExecutePowerup(Action? callback)
@@ -38,6 +55,10 @@ public sealed partial class Ball
                 break;
             case Powerups.TRIPLE:
                 controller.DestroyAround(this, 1, callback);
+                break;
+            // A rainbow ball in the field set off by a plain ball beside it bursts with every group touching it.
+            case Powerups.MULTICOLOR when this != controller.latestLaunchedBall:
+                checkNearestColor(callback, countCombo: false);
                 break;
             default:
                 callback?.Invoke();

@@ -6,8 +6,8 @@ public sealed partial class Ball
     /// <summary>
     /// Starts the resolution of the shot from this settled ball: a black hole beside it may swallow it; otherwise the
     /// match check, counting combos, the powerups of the ball and its neighbours and the opening of shells beside a
-    /// plain ball. Then comes the look for balls left hanging, which hands the turn back once the last ball of the
-    /// shot has settled.
+    /// plain or multicolour ball (a multicolour ball then goes). Then comes the look for balls left hanging, which hands
+    /// the turn back once the last ball of the shot has settled.
     /// </summary>
     public void AfterStopBall()
     {
@@ -22,7 +22,7 @@ public sealed partial class Ball
             {
                 DestroyMatchColors(false);
                 ExecutPowerupsAround(() => controller.SeekAndDestroyAloneBall(continuePlay));
-                if (HasItemKind && itemKind.itemType == ItemTypes.Simple)
+                if (colorBoost || (HasItemKind && itemKind.itemType == ItemTypes.Simple))
                     CheckNearBreakable();
             }
             controller.BallOnLine[num] = null;

@@ -6,7 +6,8 @@ namespace Bubblefall.Game.Core;
 
 /// <summary>
 /// Keeps one launcher cell going, every frame while no swap runs: lets go of a ball that has left, and fills the empty
-/// cell, so that a new ball reaches the launcher only in play and only for moves that exist.
+/// cell, so that a new ball reaches the launcher only in play and only for moves that exist: a waiting cell is filled
+/// only while the moves left outnumber the balls the launcher already holds.
 /// </summary>
 public sealed class LauncherFeed : Component
 {
@@ -67,9 +68,7 @@ public sealed class LauncherFeed : Component
         var state = State;
         if (!BoostVariables.ExtraSwitchBallsBoost)
         {
-            var inPlay = (state is GameState.Playing or GameState.WaitForTarget2) && MovesLeft >= 2;
-            var lastBalls = (state is GameState.WinProccess or GameState.PrePlayBanner) && MovesLeft >= 1;
-            if (inPlay || lastBalls)
+            if ((state is GameState.Playing or GameState.WaitForTarget2 or GameState.WinProccess or GameState.PrePlayBanner) && MovesLeft > BallsHeldBesides(controller))
                 controller.FillLauncherCell(_cell);
             return;
         }
@@ -96,12 +95,14 @@ public sealed class LauncherFeed : Component
         }
         if (_cell.Busy is not null)
             return;
-        var state = State;
-        var inPlay = (state is GameState.Playing or GameState.WaitForTarget2) && MovesLeft >= 3;
-        var lastBalls = state == GameState.WinProccess && MovesLeft >= 1;
-        if (inPlay || lastBalls)
+        if ((State is GameState.Playing or GameState.WaitForTarget2 or GameState.WinProccess) && MovesLeft > BallsHeldBesides(controller))
             controller.FillLauncherCell(_cell);
     }
+
+    // Each ball held is a move already promised; the moves after it may still bring new balls. An empty launcher with
+    // a move won back (an extra-moves ball popped by the last shot) is fed again, so the level cannot stall.
+    private int BallsHeldBesides(mainscript controller) =>
+        new[] { controller.boxCatapult, controller.boxSecond, controller.boxFirst }.Count(cell => cell is { Busy: not null } && cell != _cell);
 
     private void LetGoBeyond(float distance)
     {

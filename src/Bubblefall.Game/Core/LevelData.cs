@@ -90,22 +90,30 @@ public static class LevelData
     public static void ProcessGameDataFromString(string text, string source = "level")
     {
         LastError = null;
+        // A shorter level must not keep the rows of a deeper one loaded before it.
+        Array.Clear(map);
         colorsDict.Clear();
         firstBalls = null;
         returnMap = false;
         var catalogue = LevelEditorBase.THIS.items;
         var row = 0;
         var lineNumber = 0;
+        var check = new LevelFileCheck();
         foreach (var rawLine in text.Split('\n'))
         {
             lineNumber++;
             // A blank line of a file with CR LF ends still holds its CR.
             if (string.IsNullOrWhiteSpace(rawLine))
                 continue;
-            var error = ReadLine(rawLine, ref row, catalogue);
+            var error = ReadLine(rawLine, ref row, catalogue, check);
             if (error is null)
                 continue;
             Fail(new LevelLoadError(source, lineNumber, error));
+            return;
+        }
+        if (check.Missing() is { } missing)
+        {
+            Fail(new LevelLoadError(source, 0, missing));
             return;
         }
         AddDefaultColors();
@@ -170,38 +178,44 @@ public static class LevelData
     }
 
     /// <summary>Applies one non-empty line; returns what is wrong with it, or null.</summary>
-    private static string? ReadLine(string line, ref int row, List<ItemKind> catalogue)
+    private static string? ReadLine(string line, ref int row, List<ItemKind> catalogue, LevelFileCheck check)
     {
         if (line.StartsWith("MODE ", StringComparison.Ordinal))
         {
             if (!ReadValues(line, "MODE", 1, out var v, out var error)) return error;
+            if (check.Mode(v[0]) is { } refused) return refused;
             targetType = (TargetType)v[0];
             SetTarget(targetType);
         }
         else if (line.StartsWith("SIZE ", StringComparison.Ordinal))
         {
             if (!ReadValues(line, "SIZE", 2, out var v, out var error)) return error;
+            if (check.Size(v[0], v[1]) is { } refused) return refused;
             maxCols = v[0];
             maxRows = v[1];
         }
         else if (line.StartsWith("LIMIT ", StringComparison.Ordinal))
         {
             if (!ReadValues(line, "LIMIT", 2, out var v, out var error)) return error;
+            if (check.Limit(v[1]) is { } refused) return refused;
             LimitAmount = v[1];
         }
         else if (line.StartsWith("COLOR LIMIT ", StringComparison.Ordinal))
         {
             if (!ReadValues(line, "COLOR LIMIT", 1, out var v, out var error)) return error;
+            if (LevelFileCheck.ColorLimit(v[0]) is { } refused) return refused;
             colors = v[0];
         }
         else if (line.StartsWith("STARS ", StringComparison.Ordinal))
         {
             if (!ReadValues(line, "STARS", 3, out var v, out var error)) return error;
+            if (LevelFileCheck.Stars(v[0], v[1], v[2]) is { } refused) return refused;
             (star1, star2, star3) = (v[0], v[1], v[2]);
         }
         else if (line.StartsWith("POWERUPS ", StringComparison.Ordinal))
         {
             if (!ReadValues(line, "POWERUPS", 4, out var v, out var error)) return error;
+            if (v.Take(4).Select(LevelFileCheck.Lamp).FirstOrDefault(r => r is not null) is { } refused) return refused;
             for (var k = 0; k < 4; k++)
                 powerups[k] = v[k] == 1 ? 15 : v[k];
         }
@@ -212,6 +226,7 @@ public static class LevelData
         else if (line.StartsWith("FIRST BALLS ", StringComparison.Ordinal))
         {
             if (!ReadValues(line, "FIRST BALLS", 0, out var v, out var error)) return error;
+            if (v.Select(code => LevelFileCheck.FirstBall(code, catalogue.Count)).FirstOrDefault(r => r is not null) is { } refused) return refused;
             if (v.Count > 0)
                 firstBalls = new Queue<int>(v);
         }
@@ -222,7 +237,7 @@ public static class LevelData
         }
         else
         {
-            return ReadGridRow(line, row++, catalogue);
+            return check.GridRow() ?? ReadGridRow(line, row++, catalogue, check);
         }
         return null;
     }
@@ -238,7 +253,7 @@ public static class LevelData
         return false;
     }
 
-    private static string? ReadGridRow(string line, int row, List<ItemKind> catalogue)
+    private static string? ReadGridRow(string line, int row, List<ItemKind> catalogue, LevelFileCheck check)
     {
         var column = 0;
         foreach (var piece in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -247,14 +262,16 @@ public static class LevelData
             if (text.Length == 0)
                 continue;
             if (!LevelLineValues.TryParse(text, out var code))
-                return $"\"{text}\" is not a cell code";
+                return $"{LevelLoadError.Quote(text)} is not a cell code";
             if (code < 0 || code >= catalogue.Count)
-                return $"cell code {code} is not in the ball catalogue (0 to {catalogue.Count - 1})";
+                return $"cell code {code} is not in the ball catalogue (0 to {catalogue.Count - 1})"
+                    + (LevelEditorBase.THIS.CatalogueFault is { } fault ? $": {fault}" : "");
             AddColorOf(catalogue[code], code);
             var index = row * maxCols + column;
             if (index < 0 || index >= map.Length)
                 return $"row {row} lies outside the {map.Length} cells of the field";
             map[index] = code;
+            check.Cell(code);
             column++;
         }
         return null;

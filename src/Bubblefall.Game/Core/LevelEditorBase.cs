@@ -22,11 +22,14 @@ public sealed class LevelEditorBase : Component
     /// <summary>The ball catalogue; a level file's cell code is an index into it, 0 being the empty cell.</summary>
     public List<ItemKind> items = [];
 
+    /// <summary>What was wrong with the catalogue document when it was read, or null when it was sound; a level that fails on the catalogue names it.</summary>
+    public string? CatalogueFault;
+
     /// <summary>Coin price to fill the lamp of powerups 1 to 4.</summary>
     public int[] power_up_price = [10, 10, 10, 10];
 
-    /// <summary>Coin price of each booster.</summary>
-    public int[] booster_price = [10, 10, 10];
+    /// <summary>Coin price of each booster, indexed by its <c>BoostType</c>.</summary>
+    public int[] booster_price = [15, 15, 15, 15];
 
     /// <summary>Show a floating score over each destroyed ball.</summary>
     public bool showPopupScores;
@@ -53,13 +56,13 @@ public sealed class LevelEditorBase : Component
     public int FirstTickets = 2;
 
     /// <summary>Coin price of going on after running out of moves.</summary>
-    public int FailedCost;
+    public int FailedCost = 20;
 
     /// <summary>Moves given for watching an advert after running out of moves.</summary>
     public int ExtraFailedMoves = 5;
 
     /// <summary>Moves given for paying <see cref="FailedCost"/> after running out of moves.</summary>
-    public int ExtraFailedMovesCoins = 5;
+    public int ExtraFailedMovesCoins = 10;
 
     /// <summary>Minutes of rest once a series of free-coin videos is used up.</summary>
     public float TotalTimeForExtraCoinMin = 15f;
@@ -146,21 +149,30 @@ public sealed class LevelEditorBase : Component
     {
         var text = resources.LoadText(TemplateName);
         if (text is null)
-        {
-            Log.Error($"The settings resource \"{TemplateName}\" is missing; using the built-in ball catalogue.");
-            return new LevelEditorBase { items = BallCatalogue.BuiltIn() };
-        }
+            return BuiltIn("is missing");
         if (!Json.TryFromJson<LevelEditorBase>(text, out var read, out var error))
-        {
-            Log.Error($"The settings resource \"{TemplateName}\" is unreadable ({error}); using the built-in ball catalogue.");
-            return new LevelEditorBase { items = BallCatalogue.BuiltIn() };
-        }
-        if (read.items.Count == 0)
+            return BuiltIn($"is unreadable ({error})");
+        if (read.items is not { Count: > 0 })
         {
             Log.Error($"The settings resource \"{TemplateName}\" has no ball catalogue; using the built-in one.");
             read.items = BallCatalogue.BuiltIn();
+            read.CatalogueFault = $"the ball catalogue \"{TemplateName}\" has no entries, so only the built-in plain balls are known";
+        }
+        else if (DocumentCheck.Catalogue(read.items, TemplateName) is > 0 and var mended)
+        {
+            read.CatalogueFault = $"the ball catalogue \"{TemplateName}\" had {mended} faulty entries (see the log)";
         }
         return read;
+
+        static LevelEditorBase BuiltIn(string problem)
+        {
+            Log.Error($"The settings resource \"{TemplateName}\" {problem}; using the built-in ball catalogue.");
+            return new LevelEditorBase
+            {
+                items = BallCatalogue.BuiltIn(),
+                CatalogueFault = $"the ball catalogue \"{TemplateName}\" {problem}, so only the built-in plain balls are known",
+            };
+        }
     }
 
     /// <inheritdoc />
@@ -176,7 +188,7 @@ public sealed class LevelEditorBase : Component
         StageDataList = ReadStageList(Runtime.Resources);
         LastUnlockWorld = GetWorldOfNextLevel(Runtime.HasSettings ? Runtime.Settings.GetInt("LastLevel", 0) : 0);
         power_up_price = [10, 10, 10, 10];
-        booster_price = [10, 10, 10];
+        booster_price = [15, 15, 15, 15];
     }
 
     /// <inheritdoc />
@@ -208,23 +220,25 @@ public sealed class LevelEditorBase : Component
     /// </summary>
     public int GetWorldOfNextLevel(int lastLevel)
     {
-        var total = GetLastLevelTotalOrZero();
+        var total = GetLastLevelTotal();
         if (total > 0 && lastLevel > total)
             return GetLastWorldTotal();
         return GetWorldForLevel(lastLevel >= total ? lastLevel : lastLevel + 1, out _);
     }
 
-    /// <summary>The largest world of the table.</summary>
-    public int GetLastWorldTotal() => StageDataList.Stages.Max(s => s.World);
+    /// <summary>The largest world of the table; 0 for an empty table.</summary>
+    public int GetLastWorldTotal() => StageDataList.Stages.Select(s => s.World).DefaultIfEmpty(0).Max();
 
-    /// <summary>The last level of the game: the largest stage end.</summary>
-    public int GetLastLevelTotal() => StageDataList.Stages.Max(s => s.LevelEnd);
+    /// <summary>The last level of the game: the largest stage end; 0 for an empty table.</summary>
+    public int GetLastLevelTotal() => StageDataList.Stages.Select(s => s.LevelEnd).DefaultIfEmpty(0).Max();
 
-    /// <summary>The last level of a world.</summary>
-    public int GetLastLevelInWorld(int world) => StageDataList.Stages.Where(s => s.World == world).Max(s => s.LevelEnd);
+    /// <summary>The last level of a world; 0 for a world the table does not know.</summary>
+    public int GetLastLevelInWorld(int world) =>
+        StageDataList.Stages.Where(s => s.World == world).Select(s => s.LevelEnd).DefaultIfEmpty(0).Max();
 
-    /// <summary>The first level of a world.</summary>
-    public int GetFirstLevelInWorld(int world) => StageDataList.Stages.Where(s => s.World == world).Min(s => s.LevelBegin);
+    /// <summary>The first level of a world; 0 for a world the table does not know.</summary>
+    public int GetFirstLevelInWorld(int world) =>
+        StageDataList.Stages.Where(s => s.World == world).Select(s => s.LevelBegin).DefaultIfEmpty(0).Min();
 
     /// <summary>Forgets the map position of this run; called after a cloud save has replaced the player's data.</summary>
     public void ReLoad()
@@ -239,8 +253,6 @@ public sealed class LevelEditorBase : Component
     /// <summary>Forgets the instance; for hosts starting afresh and for tests.</summary>
     public static void ResetStatics() => THIS = null!;
 
-    private int GetLastLevelTotalOrZero() => StageDataList.Stages.Count == 0 ? 0 : GetLastLevelTotal();
-
     /// <summary>Reads the "StageList" resource; a missing one is an empty list, an unreadable one is logged and empty.</summary>
     public static LevelStageDataList ReadStageList(Resources resources)
     {
@@ -248,7 +260,7 @@ public sealed class LevelEditorBase : Component
         if (text is null)
             return new LevelStageDataList();
         if (Json.TryFromJson<LevelStageDataList>(text, out var list, out var error))
-            return list;
+            return new LevelStageDataList { Stages = DocumentCheck.Stages(list.Stages, "StageList") };
         Log.Error($"The stage list is unreadable ({error}); no worlds are known.");
         return new LevelStageDataList();
     }

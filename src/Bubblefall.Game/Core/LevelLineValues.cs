@@ -15,7 +15,7 @@ internal static class LevelLineValues
         {
             if (!TryParse(piece, out var value))
             {
-                error = $"\"{piece.Trim()}\" is not a whole number";
+                error = $"{LevelLoadError.Quote(piece.Trim())} is not a whole number";
                 return false;
             }
             values.Add(value);

@@ -4,7 +4,9 @@ using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Routines;
+using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Rules.EndOfLevel;
 
 namespace Bubblefall.Game.Core;
 
@@ -125,8 +127,7 @@ public sealed partial class mainscript : IWinVolley
             return;
         scoreAnimInTurn = true;
         PlaySound("SuperScore" + Runtime.Random.Range(1, 4).ToString(CultureInfo.InvariantCulture));
-        // The "perfect" banner's artwork is scene content; the text stands in for it.
-        FloatingText.Show(Runtime, "Perfect", "PERFECT!", ComboTextPosition() + ComboTextAboveLauncher, ComboTextColor, ComboTextSize * 1.5f, ComboTextSeconds);
+        Runtime.Find("Canvas/" + Canvas.SafeAreaName + "/" + Perfect.Name)?.SetActive(true);
         StopControl = true;
         StartRoutine(AllowLaunchBall(BigScoreLockSeconds));
         Character?.SetTrigger(CharacterScoreTrigger);

@@ -165,7 +165,7 @@ public sealed class creatorBall : Component
         if (copy.itemType == ItemTypes.Rotation)
             made.Tag = Ball.CenterTag;
         // Named after the count of balls in play, this one included; the tutorial points at balls by these names.
-        made.Name += Runtime.FindAllWithTag(BallTemplates.BallTag).Count;
+        made.Name += Runtime.CountWithTag(BallTemplates.BallTag);
 
         if (!newball)
             SetUpGridBall(ball);

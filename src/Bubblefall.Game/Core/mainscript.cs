@@ -80,6 +80,9 @@ public sealed partial class mainscript : Component, ILevelResult
     /// <summary>The colours currently in the grid, keys 0, 1, … in the order found; rebuilt before launcher balls are recoloured.</summary>
     public static readonly Dictionary<int, ItemColor> colorsDict = [];
 
+    /// <summary>A level asked for on the command line, opened instead of the stored one and stored once it loads; null for none.</summary>
+    public static int? LevelAsked;
+
     /// <summary>Input is disabled for a short effect.</summary>
     public static bool StopControl;
 
@@ -429,6 +432,7 @@ public sealed partial class mainscript : Component, ILevelResult
     public static void ResetStatics()
     {
         Instance = null;
+        LevelAsked = null;
         colorsDict.Clear();
         StopControl = false;
         lastBall = default;
@@ -446,8 +450,14 @@ public sealed partial class mainscript : Component, ILevelResult
         Instance = this;
         currentStage = currentWorld = 0;
         LevelEditorBase.EnsureExists(Runtime);
-        currentLevel = ReadOpenLevel();
+        currentLevel = LevelAsked ?? ReadOpenLevel();
         _levelLoaded = LevelData.LoadLevel(currentLevel);
+        if (_levelLoaded && LevelAsked is not null && Runtime.HasSettings)
+        {
+            Runtime.Settings.SetInt(OpenLevelKey, currentLevel);
+            Runtime.Settings.Flush();
+        }
+        LevelAsked = null;
         currentWorld = LevelEditorBase.THIS.GetWorldForLevel(currentLevel, out currentStage);
         StopControl = false;
         // A swap cut short by leaving the scene must not hold the next level's launcher.

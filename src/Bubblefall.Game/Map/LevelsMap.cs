@@ -277,7 +277,7 @@ public sealed class LevelsMap : Component
         yield return Wait.Seconds(0.5f);
         if (!hasReward || pin?.GetReward() is not { } reward)
         {
-            if (!MapInput.IsMenuOpen(Runtime))
+            if (!MapInput.IsMenuOpen())
                 OnLevelSelected(levelNumber);
             yield break;
         }

@@ -1,12 +1,11 @@
 using Bubblefall.Engine.Core;
+using Bubblefall.Game.Meta.Menus;
 
 namespace Bubblefall.Game.Map;
 
 /// <summary>When the map's pins, portals and view must ignore the pointer; worked out once a frame.</summary>
 public static class MapInput
 {
-    private const string MapPanelsRoot = "CanvasMenu/SafeArea";
-
     private static GameRuntime? _runtime;
     private static long _frame = -1;
     private static bool _blocked;
@@ -18,12 +17,11 @@ public static class MapInput
         {
             _runtime = runtime;
             _frame = runtime.Time.FrameCount;
-            _blocked = SceneTransition.InScene(runtime) is { IsCovering: true } or { IsChanging: true } || IsMenuOpen(runtime);
+            _blocked = SceneTransition.InScene(runtime) is { IsCovering: true } or { IsChanging: true } || IsMenuOpen();
         }
         return _blocked;
     }
 
-    /// <summary>True while a panel of the map's menus is open.</summary>
-    public static bool IsMenuOpen(GameRuntime runtime) =>
-        runtime.Find(MapPanelsRoot)?.Children.Any(p => p.ActiveSelf && p.Name.StartsWith("Menu", StringComparison.Ordinal)) ?? false;
+    /// <summary>True while a panel of the scene's menus is open.</summary>
+    public static bool IsMenuOpen() => MenuManager.Instance?.isMenuActive() ?? false;
 }

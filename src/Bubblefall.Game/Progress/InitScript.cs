@@ -620,12 +620,13 @@ public sealed partial class InitScript : Component
         Store.Flush();
         // Withdrawn on the way back whatever follows: the manager outlives a restart, so nothing else would.
         NotificationManager.Instance.ResetLifeNotification();
+        // Recomputed before any restart too: leaving the scene writes the lives, and must not write those of the moment the player left.
+        LoadLifeUserPrefs();
         if (pausedAt + RestartAfterPause <= Now)
         {
             RestartApp();
             return;
         }
-        LoadLifeUserPrefs();
     }
 
     private void OnQuitting()

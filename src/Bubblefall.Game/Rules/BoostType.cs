@@ -1,6 +1,6 @@
 namespace Bubblefall.Game.Rules;
 
-/// <summary>The boosters a player can own and bring into a level; stored as their number, their counts kept under "Boost_" and the name.</summary>
+/// <summary>The boosters a player can own and bring into a level; the numbers are stored and must never change, and a count is kept under "Boost_" and the name.</summary>
 public enum BoostType
 {
     /// <summary>A third ball in the launcher to switch to.</summary>

@@ -27,6 +27,8 @@ public sealed class GameEvent : Component
     private const string OutOfMovesPanel = Canvas.SafeAreaName + "/" + LevelBanners.OutOfMovesName;
     private const string LevelClearedPanel = Canvas.SafeAreaName + "/" + LevelBanners.LevelClearedName;
 
+    private const float VolleyScoringSeconds = 5f;
+
     private static GameEvent? _instance;
 
     private GameState gameStatus;
@@ -293,8 +295,9 @@ public sealed class GameEvent : Component
     {
         if (oldStatus == GameState.BlockedGame)
         {
-            // In a ghost level the ghost moves first; its return to Playing ends the turn.
-            if (LevelData.targetType == TargetType.Ghost)
+            // In a ghost level the ghost moves first; its return to Playing ends the turn. Without a ghost nothing
+            // would ever end that wait, so the turn ends at once.
+            if (LevelData.targetType == TargetType.Ghost && Runtime.Find("Ghost") is not null)
             {
                 gameStatus = GameState.GhostMoving;
                 return GameState.GhostMoving;
@@ -370,7 +373,14 @@ public sealed class GameEvent : Component
                 volley.PushBallAfterWin(ball);
             }
         }
+
+        // The volley's balls score as they pop or drop off the screen; the result waits for them, though not for ever.
+        var giveUpAt = Runtime.Time.Time + VolleyScoringSeconds;
+        yield return Wait.Until(() => !IsVolleyScoring() || Runtime.Time.Time >= giveUpAt);
     }
+
+    private bool IsVolleyScoring() =>
+        Runtime.FindAllWithTag("Destroy").Any(tagged => tagged.GetComponent<Ball>() is { destroyStarted: false });
 
     private Square? LauncherCell(string name) => Runtime.Find(name)?.GetComponent<Square>();
 

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Drawing;
+using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Map;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes.Map;
+using Bubblefall.Game.Scenes.Panels;
 
 namespace Bubblefall.Game.Scenes;
 
@@ -20,6 +23,9 @@ public static class MapScene
     /// <summary>The start of every map scene's name.</summary>
     public const string NamePrefix = "map";
 
+    /// <summary>The canvas of the map's panels.</summary>
+    public const string MenuCanvasName = "CanvasMenu";
+
     /// <summary>Half the view's height: the view shows the map's whole width.</summary>
     public const float CameraSize = MapLayout.Width / 2f / (ScreenInfo.Width / ScreenInfo.Height);
 
@@ -30,9 +36,15 @@ public static class MapScene
     public static void RegisterAll(GameRuntime runtime)
     {
         runtime.Scenes.Register(SceneTransition.LoaderSceneName, MapLoaderScene.Build);
-        foreach (var world in LevelEditorBase.ReadStageList(runtime.Resources).Stages.Select(s => s.World).Where(w => w > 0).Distinct())
+        foreach (var world in WorldsOf(runtime.Resources))
             runtime.Scenes.Register(NameOf(world), r => Build(r, world));
     }
+
+    /// <summary>The loader's name and the map scene names of every world of <paramref name="content"/>'s stage list.</summary>
+    public static IEnumerable<string> NamesFor(Resources content) => WorldsOf(content).Select(NameOf).Prepend(SceneTransition.LoaderSceneName);
+
+    private static IEnumerable<int> WorldsOf(Resources content) =>
+        LevelEditorBase.ReadStageList(content).Stages.Select(s => s.World).Where(w => w > 0).Distinct().Order();
 
     /// <summary>The levels of world <paramref name="world"/> in order, from every stage of the world.</summary>
     public static List<int> LevelsOf(LevelEditorBase settings, int world) =>
@@ -71,6 +83,9 @@ public static class MapScene
         var mapCamera = cameraObject.AddComponent(new MapCamera { Camera = camera, Background = background });
 
         var hud = MapHud.Build(runtime, world);
+        var menus = ScenePanels.AddManager(UiBuilder.Canvas(runtime, MenuCanvasName, sortOrder: 20).SafeArea);
+        ScenePanels.AddLevelChoice(menus);
+        ScenePanels.Finish(menus);
         SceneTransition.Create(runtime);
         map.AddComponent(new LevelsMap
         {

@@ -1,13 +1,16 @@
 using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Map;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Menu;
 
 namespace Bubblefall.Game.Startup;
 
@@ -15,10 +18,26 @@ namespace Bubblefall.Game.Startup;
 public static class GameBootstrap
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = TitleScene;
 
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
+
+    /// <summary>The title screen, where the player goes back to from a level that cannot be played.</summary>
+    public const string TitleScene = "menu";
+
+    private static readonly Dictionary<string, Action<GameRuntime>> SceneBuilders = new()
+    {
+        [DemoScene.Name] = DemoScene.Build,
+        [GameScene.Name] = GameScene.Build,
+        [MenuScene.Name] = MenuScene.Build,
+    };
+
+    /// <summary>The names of the scenes the game can open with the content next to the program.</summary>
+    public static IEnumerable<string> SceneNames => SceneNamesFor(new Resources(Resources.FindContentRoot()));
+
+    /// <summary>The names of the scenes the game can open with <paramref name="content"/>: the fixed ones, the map loader and a map per world of its stage list.</summary>
+    public static IEnumerable<string> SceneNamesFor(Resources content) => SceneBuilders.Keys.Concat(MapScene.NamesFor(content));
 
     /// <summary>Registers everything the game needs on <paramref name="runtime"/>.</summary>
     public static void Configure(GameRuntime runtime, GameStartOptions options)
@@ -33,22 +52,23 @@ public static class GameBootstrap
         runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
         BallTemplates.Register(runtime);
         DestroyEffects.Register(runtime);
-        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        foreach (var (name, build) in SceneBuilders)
+            runtime.Scenes.Register(name, build);
         MapScene.RegisterAll(runtime);
     }
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
     public static void Start(GameRuntime runtime, GameStartOptions options)
     {
+        SaveNotices.Watch(runtime);
         if (options.Autoplay)
             AutoPlayer.Create(runtime);
         // Lives for the whole run, so the reminder of full lives can be scheduled from any scene.
         _ = NotificationManager.Instance;
         if (options.Scene is null && options.Level is { } level)
         {
-            runtime.Settings.SetInt(mainscript.OpenLevelKey, level);
-            runtime.Settings.Flush();
+            // Stored as the level to open only once it loads, so a level that does not exist is not reopened later.
+            mainscript.LevelAsked = level;
             runtime.Scenes.Load(GameScene.Name);
             return;
         }
@@ -79,6 +99,8 @@ public static class GameBootstrap
         Ball.ResetStatics();
         ColorManager.ResetStatics();
         BoostVariables.ResetBoosts();
+        MenuManager.ResetStatics();
+        AnimationManager.ResetStatics();
         Square.waitForAnim = false;
     }
 

@@ -163,6 +163,7 @@ public class GameArtTests(GameAtlasFixture fixture) : IClassFixture<GameAtlasFix
     [InlineData("Decorations/chameleon", true)]
     [InlineData("Decorations/golem", true)]
     [InlineData("Decorations/ice", true)]
+    [InlineData("Decorations/ice_frozen", true)]
     [InlineData("Decorations/extra_moves", true)]
     [InlineData("Decorations/golem_closed", false)]
     public void A_decoration_lets_its_ball_show_through_the_middle_unless_it_closes_over_it(string name, bool ballShows)
@@ -221,6 +222,8 @@ public class GameArtTests(GameAtlasFixture fixture) : IClassFixture<GameAtlasFix
     [InlineData("UI/button")]
     [InlineData("UI/button_pressed")]
     [InlineData("Props/floor")]
+    [InlineData("UI/button_orange_pressed")]
+    [InlineData("UI/ribbon")]
     public void A_sliced_sprite_has_a_stretchable_middle(string name)
     {
         _atlas.TryGet(name, out var region);

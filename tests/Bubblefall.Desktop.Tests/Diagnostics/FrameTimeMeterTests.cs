@@ -30,6 +30,20 @@ public sealed class FrameTimeMeterTests
     }
 
     [Fact]
+    public void A_long_session_keeps_its_percentiles_and_its_longest_frame()
+    {
+        var meter = new FrameTimeMeter();
+        for (var i = 0; i < 1_000_000; i++)
+            meter.Add(TimeSpan.FromMilliseconds(i % 100 == 0 ? 2.5 : 0.3));
+        meter.Add(TimeSpan.FromMilliseconds(250));
+
+        Assert.Equal(1_000_001, meter.Count);
+        Assert.Equal(0.3, meter.Percentile(50), 3);
+        Assert.Equal(2.5, meter.Percentile(99.5), 3);
+        Assert.Equal(250, meter.Percentile(100), 3);
+    }
+
+    [Fact]
     public void Without_frames_the_summary_says_zero()
     {
         Assert.Equal("frame time: median 0.00 ms, mean 0.00 ms, p99 0.00 ms over 0 frames", new FrameTimeMeter().Summary());

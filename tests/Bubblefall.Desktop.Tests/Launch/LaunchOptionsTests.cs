@@ -7,8 +7,8 @@ public sealed class LaunchOptionsTests
     public static TheoryData<string, object> GoodCommandLines => new()
     {
         { "", new LaunchOptions() },
-        { "--scene menu", new LaunchOptions { Scene = "menu" } },
-        { "--scene=menu --level 12", new LaunchOptions { Scene = "menu", Level = 12 } },
+        { "--scene game", new LaunchOptions { Scene = "game" } },
+        { "--scene=demo --level 12", new LaunchOptions { Scene = "demo", Level = 12 } },
         { "--data-dir /tmp/bf --seed -7", new LaunchOptions { DataFolder = "/tmp/bf", Seed = -7 } },
         { "--screenshot out.png", new LaunchOptions { ScreenshotPath = "out.png", ScreenshotFrame = LaunchOptions.DefaultScreenshotFrame } },
         { "--frames 5 --screenshot=out.png", new LaunchOptions { ScreenshotPath = "out.png", ScreenshotFrame = 5 } },
@@ -33,7 +33,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--scene --level 3", "--scene needs a value")]
     [InlineData("--scene=", "--scene needs a value")]
-    [InlineData("--scene a --scene b", "--scene is given twice")]
+    [InlineData("--scene demo --scene game", "--scene is given twice")]
+    [InlineData("--scene nowhere", "there is no scene \"nowhere\"; the scenes are: demo, game")]
     [InlineData("--level 0", "--level takes a whole number from 1 up")]
     [InlineData("--level two", "--level takes a whole number from 1 up")]
     [InlineData("--seed 1.5", "--seed takes a whole number")]

@@ -92,6 +92,34 @@ public class SceneTests
     }
 
     [Fact]
+    public void Tagged_objects_come_depth_first_and_only_while_active_in_the_scene()
+    {
+        var r = _host.Runtime;
+        var field = r.CreateObject("Field");
+        var balls = Enumerable.Range(0, 5).Select(i => r.CreateObject($"b{i}")).ToList();
+        foreach (var ball in balls)
+            ball.Tag = "Ball";
+        balls[0].SetParent(field);
+        balls[3].SetParent(field);
+        var hidden = r.CreateObject("Hidden");
+        balls[4].SetParent(hidden);
+        hidden.SetActive(false);
+        balls[1].Tag = "Destroy";
+        balls[2].Destroy();
+        var late = r.CreateObject("late");
+        late.Tag = "Ball";
+        late.SetParent(field);
+        balls[0].SetParent(null);
+
+        Assert.Equal(["b3", "late", "b0"], r.FindAllWithTag("Ball").Select(o => o.Name));
+        Assert.Equal(3, r.CountWithTag("Ball"));
+        Assert.Same(balls[3], r.FindWithTag("Ball"));
+        Assert.Same(balls[1], r.FindWithTag("Destroy"));
+        hidden.SetActive(true);
+        Assert.Equal(["b3", "late", "b4", "b0"], r.FindAllWithTag("Ball").Select(o => o.Name));
+    }
+
+    [Fact]
     public void A_template_builds_a_fresh_object_by_name_under_a_parent()
     {
         _host.Runtime.Templates.Register("Particles/BubbleExplosion", r =>

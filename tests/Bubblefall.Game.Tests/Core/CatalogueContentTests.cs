@@ -38,6 +38,14 @@ public sealed class CatalogueContentTests
     }
 
     [Fact]
+    public void The_ice_ball_is_a_trigger_ball_so_a_shot_stopping_beside_it_thaws_it()
+    {
+        var ice = Items[41];
+
+        Assert.Equal((ItemTypes.Trigger, ActionType.None, BallTemplates.Ice), (ice.itemType, ice.actionType, ice.decoration));
+    }
+
+    [Fact]
     public void The_catalogue_loads_with_its_43_entries_and_the_settings_start_values()
     {
         var settings = Shipped.Value;
@@ -46,6 +54,16 @@ public sealed class CatalogueContentTests
         Assert.Equal((5, 0f, 15f, 60f), (settings.CapOfLife, settings.TotalTimeForRestLifeHours, settings.TotalTimeForRestLifeMin, settings.TotalTimeForRestLifeSec));
         Assert.Equal((12, 20, 2, 17), (settings.CostIfRefill, settings.FirstGems, settings.FirstTickets, settings.LevelRate));
         Assert.All(settings.items, item => Assert.Equal(4, item.aimColor.Length));
+    }
+
+    [Fact]
+    public void A_continue_for_coins_is_never_free_in_the_shipped_settings_nor_in_a_fresh_settings_object()
+    {
+        foreach (var settings in new[] { Shipped.Value, new LevelEditorBase() })
+        {
+            Assert.Equal((20, 10, 5), (settings.FailedCost, settings.ExtraFailedMovesCoins, settings.ExtraFailedMoves));
+            Assert.Equal([15, 15, 15, 15], settings.booster_price);
+        }
     }
 
     [Fact]

@@ -27,6 +27,42 @@ public sealed class LauncherFeedTests
     }
 
     [Fact]
+    public void An_empty_launcher_is_fed_again_when_a_move_is_won_back_after_the_last_shot()
+    {
+        using var game = new LauncherFixture();
+        game.ShootAway(movesLeft: 1);
+        game.Host.RunFor(0.5f);
+        game.ShootAway(movesLeft: 0);
+        Assert.Null(game.Second.Busy);
+
+        // The last shot popped an extra-moves ball worth one move.
+        LevelData.LimitAmount = 1;
+        game.Host.RunFor(0.8f);
+
+        Assert.Equal(GameState.Playing, game.State);
+        Assert.True(game.Catapult.Busy is { newBall: true });
+        Assert.Null(game.Second.Busy);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_won_level_tops_up_the_launcher_only_for_moves_not_already_held_in_it(int movesLeft, bool refilled)
+    {
+        using var game = new LauncherFixture();
+        game.ShootAway(movesLeft);
+        game.Host.RunFor(0.5f);
+        game.Second.Busy?.Object.Destroy();
+        game.Second.Busy = null;
+
+        game.State = GameState.WinProccess;
+        game.Host.RunFor(0.5f);
+
+        Assert.NotNull(game.Catapult.Busy);
+        Assert.Equal(refilled, game.Second.Busy is not null);
+    }
+
+    [Fact]
     public void The_launcher_lets_its_ball_go_once_it_flies_and_nothing_takes_its_place_before_play_is_back()
     {
         using var game = new LauncherFixture();

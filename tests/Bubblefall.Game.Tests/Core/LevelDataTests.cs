@@ -49,6 +49,18 @@ public sealed class LevelDataTests : IDisposable
         Assert.Equal(30, LevelData.LimitAmount);
     }
 
+    [Fact]
+    public void A_shorter_level_loaded_after_a_deeper_one_keeps_none_of_its_rows()
+    {
+        LevelData.ProcessGameDataFromString(Example);
+
+        LevelData.ProcessGameDataFromString("MODE 3\nSIZE 11/70\nLIMIT 0/30\n5 5 5 5 5 5 5 5 5 5 5\n");
+
+        Assert.Equal(Enumerable.Repeat(5, 11), LevelData.map[..11]);
+        Assert.All(LevelData.map[11..], code => Assert.Equal(0, code));
+        Assert.Equal(11, LevelData.GetTargetCount());
+    }
+
     [Theory]
     [InlineData("LIMIT 0/-3", 0)]
     [InlineData("LIMIT 0/ 12 ", 12)]
@@ -114,14 +126,14 @@ public sealed class LevelDataTests : IDisposable
     [InlineData(4, 4)]
     [InlineData(2, 2)]
     [InlineData(0, 2)]
-    [InlineData(9, 5)]
+    [InlineData(6, 5)]
     public void Without_coloured_balls_the_level_plays_yellow_red_and_colours_drawn_from_blue_green_violet(int limit, int expectedCount)
     {
         for (var seed = 0; seed < 20; seed++)
         {
             LevelData.ResetStatics();
             _game.Host.Runtime.Random = new Engine.Randomness.RandomSource(seed);
-            LevelData.ProcessGameDataFromString($"MODE 1\nSIZE 11/70\nCOLOR LIMIT {limit}\n8 9 10\n");
+            LevelData.ProcessGameDataFromString($"MODE 1\nSIZE 11/70\nLIMIT 0/30\nCOLOR LIMIT {limit}\n8 9 10\n");
             var colours = LevelData.colorsDict;
             Assert.Equal(expectedCount, colours.Count);
             Assert.Equal(ItemColor.YELLOW, colours[0]);
@@ -135,7 +147,7 @@ public sealed class LevelDataTests : IDisposable
     public void A_second_level_without_a_stars_line_keeps_the_thresholds_of_the_first()
     {
         LevelData.ProcessGameDataFromString(Example);
-        LevelData.ProcessGameDataFromString("MODE 2\nSIZE 11/70\n7 7\n");
+        LevelData.ProcessGameDataFromString("MODE 2\nSIZE 11/70\nLIMIT 0/30\n7 7\n");
         Assert.Equal((1000, 3000, 5000), (LevelData.star1, LevelData.star2, LevelData.star3));
         Assert.Null(LevelData.firstBalls);
         Assert.Equal(2, LevelData.GetTotalTargetCount());

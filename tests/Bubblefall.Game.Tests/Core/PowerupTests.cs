@@ -1,4 +1,5 @@
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Rules;
 
 namespace Bubblefall.Game.Tests.Core;
 
@@ -95,6 +96,23 @@ public sealed class PowerupTests
         Assert.True(rowOne.All(b => b.disableBasicExplosion == (washedRow == 1)), rule);
         Assert.True(rowTwo.All(b => b.disableBasicExplosion == (washedRow == 2)), rule);
         Assert.True(water.Object.IsDestroyed, rule);
+    }
+
+    [Fact]
+    public void A_water_ball_that_washes_the_last_row_of_a_clear_all_level_ends_the_turn_once_and_wins()
+    {
+        using var shot = new ShotFixture(rows: ["3 3 3 3 3 3 3 3 3 3 3", Empty, Empty]);
+        var row = Enumerable.Range(0, 11).Select(col => shot.Cell(0, col).Busy!).ToList();
+        var leftAtTurnEnd = new List<int>();
+        shot.Events.OnNextTurn += () => leftAtTurnEnd.Add(row.Count(b => !b.Object.IsDestroyed));
+        var water = shot.AwaitLauncherBall();
+        water.SetPower(Powerups.WATER);
+        shot.Controller.BallOnLine[0] = row[5];
+
+        water.StartBall(shot.Cell(1, 5).Object.Position, row[5], shot.Cell(1, 5), pathTouchesWall: false, loseMove: true);
+
+        Assert.True(shot.Host.RunUntil(() => shot.Events.GameStatus == GameState.WinProccess, maxFrames: 900));
+        Assert.Equal([0], leftAtTurnEnd);
     }
 
     [Fact]

@@ -21,9 +21,9 @@ internal sealed class ShotFixture : IDisposable
 
     private readonly GameSceneFixture _game;
 
-    public ShotFixture(int level = 3, string[]? rows = null, string? levelText = null)
+    public ShotFixture(int level = 3, string[]? rows = null, string? levelText = null, List<ItemKind>? catalogue = null)
     {
-        _game = new GameSceneFixture((level, levelText ?? FieldFixture.Level(rows ?? ThreeRows)));
+        _game = new GameSceneFixture(catalogue ?? GameFixture.SmallCatalogue(), (level, levelText ?? FieldFixture.Level(rows ?? ThreeRows)));
         _game.Start(level);
         // The goal banner hands the level over to play.
         Assert.True(Host.RunUntil(() => Events.GameStatus == GameState.Playing, maxFrames: 600));

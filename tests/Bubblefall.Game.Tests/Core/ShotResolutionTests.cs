@@ -66,6 +66,58 @@ public sealed class ShotResolutionTests
         Assert.Equal(11, shot.Creator.GetSquaresRow(0, onlyEmpty: false).Count(c => c.Busy is not null));
     }
 
+    [Fact]
+    public void A_rainbow_first_ball_bursts_a_green_and_a_red_and_goes_with_them()
+    {
+        var level = "FIRST BALLS 17\n" + FieldFixture.Level(FieldFixture.Row(1), "0 0 0 0 2 3 0 0 0 0 0", Empty);
+        using var shot = new ShotFixture(levelText: level, catalogue: WithRainbow());
+        var pair = new[] { shot.Cell(1, 4).Busy!, shot.Cell(1, 5).Busy! };
+        var rainbow = shot.AwaitLauncherBall();
+        Assert.True(rainbow.colorBoost);
+
+        rainbow.StartBall(shot.Cell(2, 5).Object.Position, pair[1], shot.Cell(2, 5), pathTouchesWall: false, loseMove: true);
+        shot.AwaitTurnBack();
+
+        Assert.All(pair, b => Assert.True(b.Object.IsDestroyed));
+        Assert.True(rainbow.Object.IsDestroyed);
+        Assert.Equal(1, shot.Controller.ComboCount);
+    }
+
+    [Fact]
+    public void A_rainbow_ball_in_the_field_set_off_by_a_plain_ball_bursts_every_group_touching_it()
+    {
+        using var shot = new ShotFixture(rows: [FieldFixture.Row(1), "0 0 0 0 2 17 3 0 0 0 0", Empty], catalogue: WithRainbow());
+        var touching = new[] { shot.Cell(1, 4).Busy!, shot.Cell(1, 5).Busy!, shot.Cell(1, 6).Busy! };
+
+        var ball = Shoot(shot, touching[1], shot.Cell(2, 5), ItemColor.VIOLET);
+
+        Assert.True(touching[1].colorBoost);
+        Assert.All(touching, b => Assert.True(b.Object.IsDestroyed));
+        Assert.True(ball.Object.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_multicolour_booster_makes_the_launcher_ball_a_sparkling_rainbow_ball()
+    {
+        using var shot = new ShotFixture();
+        var ball = shot.AwaitLauncherBall();
+
+        ball.SetBoost(BoostType.ColorBallBoost);
+
+        Assert.True(ball.colorBoost);
+        Assert.Equal(BallTemplates.BallTag, ball.Object.Tag);
+        Assert.Equal(Ball.MulticolourSprite, ball.picture!.Sprite);
+        Assert.NotNull(ball.Object.Find("Rainbow"));
+    }
+
+    /// <summary>The small catalogue with a rainbow ball at 17.</summary>
+    private static List<ItemKind> WithRainbow()
+    {
+        var catalogue = GameFixture.SmallCatalogue();
+        catalogue.Add(new ItemKind("Balls/rainbow", ItemColor.None, ItemTypes.Extra) { powerUp = Powerups.MULTICOLOR });
+        return catalogue;
+    }
+
     [Theory]
     [InlineData(13, false)]
     [InlineData(5, true)]

@@ -74,6 +74,7 @@ public sealed class GameEventTests : IDisposable
         GameState from, GameState requested, TargetType goal, GameState seenByListener)
     {
         LevelData.targetType = goal;
+        _rules.Runtime.CreateObject("Ghost");
         _rules.State = from;
         GameState? seen = null;
         _rules.Events.OnStatus += _ => seen = _rules.State;
@@ -118,6 +119,7 @@ public sealed class GameEventTests : IDisposable
     public void In_a_ghost_level_the_ghost_moves_before_the_turn_ends()
     {
         LevelData.targetType = TargetType.Ghost;
+        _rules.Runtime.CreateObject("Ghost");
         _rules.State = GameState.Playing;
         _rules.State = GameState.BlockedGame;
 
@@ -129,6 +131,19 @@ public sealed class GameEventTests : IDisposable
         Assert.Equal(GameState.Playing, _rules.State);
         Assert.Equal(1, _rules.Turns);
         Assert.Equal([GameState.Playing, GameState.BlockedGame, GameState.GhostMoving, GameState.Playing], _rules.Announced);
+    }
+
+    [Fact]
+    public void In_a_ghost_level_without_a_ghost_the_turn_ends_at_once_instead_of_waiting_for_one()
+    {
+        LevelData.targetType = TargetType.Ghost;
+        _rules.State = GameState.Playing;
+        _rules.State = GameState.BlockedGame;
+
+        _rules.State = GameState.Playing;
+
+        Assert.Equal(GameState.Playing, _rules.State);
+        Assert.Equal(1, _rules.Turns);
     }
 
     [Theory]

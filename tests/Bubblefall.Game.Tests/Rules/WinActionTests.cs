@@ -108,6 +108,21 @@ public sealed class WinActionTests : IDisposable
         Assert.Superset(new HashSet<Ball>([.. resting, loose]), volley.Fell);
     }
 
+    [Fact]
+    public void The_stored_score_of_a_won_level_includes_every_ball_of_the_win_volley()
+    {
+        var volley = AddVolleyController();
+        volley.Catapult.Busy = AddBall(volley.Catapult.Object, resting: false);
+        volley.Second.Busy = AddBall(volley.Second.Object, resting: false);
+        LevelData.LimitAmount = 4;
+
+        _rules.State = GameState.WinProccess;
+        Assert.True(_rules.Host.RunUntil(() => _rules.State == GameState.WinMenu, WinFrameCap));
+
+        Assert.Equal(4 * FakeVolleyController.AfterWinBallScore, volley.Score);
+        Assert.Equal(volley.Score, _rules.StoredOnDisk("Score1"));
+    }
+
     private FakeController AddController(int level, int score, int stars) =>
         _rules.Runtime.CreateObject("Controller").AddComponent(new FakeController { Level = level, Score = score, Stars = stars });
 
@@ -135,6 +150,8 @@ public sealed class WinActionTests : IDisposable
     /// <summary>A controller whose launcher refills its second cell while the won level has moves left.</summary>
     private sealed class FakeVolleyController : Component, ILevelResult, IWinVolley
     {
+        public const int AfterWinBallScore = 50;
+
         public required Square Catapult { get; init; }
 
         public required Square Second { get; init; }
@@ -158,13 +175,23 @@ public sealed class WinActionTests : IDisposable
             ball.falling = true;
             ball.Object.Tag = "Destroy";
             Fell.Add(ball);
+            Invoke(() => Pop(ball, 0), 0.3f);
         }
 
         public void PushBallAfterWin(Ball ball)
         {
             Pushed++;
             ball.Object.Tag = "Destroy";
-            Runtime.Destroy(ball.Object, 0.6f);
+            Invoke(() => Pop(ball, AfterWinBallScore), 0.6f);
+        }
+
+        private void Pop(Ball ball, int score)
+        {
+            if (ball.destroyStarted)
+                return;
+            ball.destroyStarted = true;
+            Score += score;
+            ball.Object.Destroy();
         }
 
         protected override void Update()

@@ -1,5 +1,6 @@
 using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Hosting;
+using Bubblefall.Game.Core;
 using Bubblefall.Game.Startup;
 using Bubblefall.Game.Tests.Core;
 
@@ -14,6 +15,11 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly string _data;
 
     public GameSceneFixture(params (int Number, string Text)[] levels)
+        : this(GameFixture.SmallCatalogue(), levels)
+    {
+    }
+
+    public GameSceneFixture(List<ItemKind> catalogue, params (int Number, string Text)[] levels)
     {
         _content = Directory.CreateTempSubdirectory("bubblefall-content-").FullName;
         _data = Directory.CreateTempSubdirectory("bubblefall-data-").FullName;
@@ -21,11 +27,22 @@ internal sealed class GameSceneFixture : IDisposable
         foreach (var (number, text) in levels)
             File.WriteAllText(Path.Combine(_content, "Levels", $"{number}.txt"), text);
         File.WriteAllText(Path.Combine(_content, "StageList.json"), StageList);
-        File.WriteAllText(Path.Combine(_content, "LevelEditorBase.json"), Json.ToJson(new { items = GameFixture.SmallCatalogue() }));
+        File.WriteAllText(Path.Combine(_content, "LevelEditorBase.json"), Json.ToJson(new { items = catalogue }));
         Host.Runtime.Resources = new Resources(_content);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; private set; } = new();
+
+    /// <summary>Closes the game as the window does and opens it again on the same data, as the next run of the program would.</summary>
+    public void Reopen(int? level, string? scene = null)
+    {
+        var clock = Host.Clock;
+        GameBootstrap.Shutdown(Host.Runtime);
+        GameBootstrap.ResetStatics();
+        Host = new HeadlessHost(clock);
+        Host.Runtime.Resources = new Resources(_content);
+        Start(level, scene);
+    }
 
     /// <summary>Configures the game and opens the first scene as the command line would.</summary>
     public void Start(int? level, string? scene = null)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
 using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Startup;
@@ -28,6 +29,7 @@ public sealed class GameSceneTests
 
         Assert.Equal(GameScene.Name, game.Host.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(3, mainscript.Instance!.currentLevel);
+        Assert.Equal(3, game.Host.Runtime.Settings.GetInt(mainscript.OpenLevelKey));
         Assert.Equal((1, 1), (mainscript.Instance.currentWorld, mainscript.Instance.currentStage));
         var creator = creatorBall.Instance!;
         var catalogue = LevelEditorBase.THIS.items;
@@ -74,11 +76,15 @@ public sealed class GameSceneTests
     [Theory]
     [InlineData("MODE 3\nSIZE 11/70\nLIMIT 0/x\n", "Levels/2, line 3: \"x\" is not a whole number")]
     [InlineData(null, "Levels/2: the level file is missing")]
-    public void A_level_that_cannot_be_read_shows_why_instead_of_a_field_and_Back_leaves(string? text, string reason)
+    [InlineData("MODE 3\nSIZE 11/18\n", "Levels/2: the level has no LIMIT line, so it has no moves")]
+    public void A_level_that_cannot_be_read_shows_why_instead_of_a_field_is_not_remembered_and_Back_goes_to_the_title(string? text, string reason)
     {
         using var game = text is null ? new GameSceneFixture() : new GameSceneFixture((2, text));
         game.Start(level: 2);
+        if (!game.Host.Runtime.Scenes.Exists(GameBootstrap.TitleScene))
+            game.Host.Runtime.Scenes.Register(GameBootstrap.TitleScene, _ => { });
         game.Host.RunFrames(2);
+        Assert.False(game.Host.Runtime.Settings.HasKey(mainscript.OpenLevelKey));
 
         var panel = $"{LevelLoadFailedPanel.CanvasName}/SafeArea/Panel";
         Assert.Equal("Level 2 could not be loaded", game.Host.Find($"{panel}/Title")!.GetComponent<UiText>()!.Text);
@@ -89,6 +95,32 @@ public sealed class GameSceneTests
         game.Host.Click(new Vector2(back.X + back.Z / 2f, back.Y + back.W / 2f));
         game.Host.Step();
 
-        Assert.Equal(GameBootstrap.DefaultScene, game.Host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(GameBootstrap.TitleScene, game.Host.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Every_scene_the_game_registers_can_be_asked_for_by_name()
+    {
+        using var game = new GameSceneFixture();
+        game.Start(level: null);
+
+        Assert.Equal(game.Host.Runtime.Scenes.Names.Order(), GameBootstrap.SceneNamesFor(game.Host.Runtime.Resources).Order());
+    }
+
+    [Theory]
+    [InlineData("MODE 3\nSIZE 11/18\n")]
+    [InlineData("MODE 3\nSIZE 11/18\nLIMIT 0/30\n")]
+    [InlineData("")]
+    public void A_level_file_without_a_ball_earns_nothing_however_long_it_stands(string text)
+    {
+        using var game = new GameSceneFixture((2, text));
+        game.Start(level: 2);
+        game.Host.RunFor(20f);
+
+        var settings = game.Host.Runtime.Settings;
+        Assert.False(settings.HasKey(GameEvent.LastLevelKey));
+        Assert.False(settings.HasKey("Level.002.StarsCount"));
+        Assert.False(settings.HasKey("Score2"));
+        Assert.NotNull(game.Host.Find(LevelLoadFailedPanel.CanvasName));
     }
 }

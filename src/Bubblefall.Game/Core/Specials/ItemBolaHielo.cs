@@ -1,8 +1,16 @@
+using Bubblefall.Engine.Drawing;
+
 namespace Bubblefall.Game.Core.Specials;
 
-/// <summary>The ice ball: once seen on screen it freezes solid after three turn ends; a trigger thaws it.</summary>
+/// <summary>The ice ball: once seen on screen it freezes solid after three turn ends; a trigger (a shot stopping beside it) thaws it.</summary>
 public sealed class ItemBolaHielo : TurnListener
 {
+    /// <summary>The ice's picture while the ball can still be matched.</summary>
+    public const string ThinSprite = "Decorations/ice";
+
+    /// <summary>The ice's picture once the ball is frozen solid.</summary>
+    public const string FrozenSprite = "Decorations/ice_frozen";
+
     /// <summary>Turn ends, counted once the ball has been seen, until it freezes.</summary>
     public const int TurnsToFreeze = 3;
 
@@ -45,7 +53,10 @@ public sealed class ItemBolaHielo : TurnListener
         if (ball.counter > 0 && !ball.markForDestroy && isVisible)
             ball.counter--;
         if (ball.counter == 0 && ball.itemKind.color != ItemColor.Unbreakable)
+        {
             ball.itemKind.color = ItemColor.Unbreakable;
+            ShowIce(FrozenSprite);
+        }
     }
 
     // A trigger thaws the ball and spares it the next countdown.
@@ -55,7 +66,14 @@ public sealed class ItemBolaHielo : TurnListener
             return;
         descongelando = true;
         ball.itemKind.color = oriColor;
+        ShowIce(ThinSprite);
         if (ball.counter <= TurnsToFreeze - 1)
             ball.counter = TurnsToFreeze;
+    }
+
+    private void ShowIce(string sprite)
+    {
+        if (GetComponent<SpriteRenderer>() is { } picture)
+            picture.Sprite = sprite;
     }
 }

@@ -28,7 +28,7 @@ public static class LevelLoadFailedPanel
         why.Color = ink;
 
         var back = UiBuilder.Button(panel.Object, "Back", "UI/button", new Vector2(0f, -130f), new Vector2(240f, 90f),
-            () => runtime.Scenes.Load(GameBootstrap.DefaultScene));
+            () => runtime.Scenes.Load(GameBootstrap.TitleScene));
         back.GetComponent<UiImage>()!.Sliced = true;
         var label = UiBuilder.Text(back.Object, "Label", "Back", 40f, new Vector2(0f, 4f), new Vector2(220f, 70f));
         label.Color = Color.White;

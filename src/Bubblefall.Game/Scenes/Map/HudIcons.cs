@@ -4,8 +4,8 @@ namespace Bubblefall.Game.Scenes.Map;
 public static class HudIcons
 {
     /// <summary>The life icon.</summary>
-    public const string Heart = "Balls/red";
+    public const string Heart = "UI/heart";
 
     /// <summary>The unlimited-lives icon.</summary>
-    public const string InfiniteLife = "Balls/power_multicolor";
+    public const string InfiniteLife = "UI/heart_infinite";
 }

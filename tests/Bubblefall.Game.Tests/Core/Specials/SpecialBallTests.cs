@@ -93,12 +93,16 @@ public sealed class SpecialBallTests : IDisposable
     public void A_trigger_thaws_a_frozen_ice_ball_and_skips_the_next_countdown()
     {
         var ice = MakeBall(BallTemplates.Ice, OnScreen, ItemTypes.Trigger);
+        var look = ice.Object.GetComponentInChildren<ItemBolaHielo>()!.GetComponent<SpriteRenderer>()!;
         var shot = MakeBall("", OnScreen - new Vector2(0.67f, 0f));
+        Assert.Equal(ItemBolaHielo.ThinSprite, look.Sprite);
         TurnEnds(3);
         Assert.Equal(ItemColor.Unbreakable, ice.itemKind.color);
+        Assert.Equal(ItemBolaHielo.FrozenSprite, look.Sprite);
 
         shot.CheckNearTrigger();
         Assert.Equal((3, ItemColor.YELLOW), (ice.counter, ice.itemKind.color));
+        Assert.Equal(ItemBolaHielo.ThinSprite, look.Sprite);
         TurnEnds(1);
         Assert.Equal(3, ice.counter);
         TurnEnds(1);

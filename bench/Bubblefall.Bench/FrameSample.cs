@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Globalization;
+using Bubblefall.Engine.Hosting;
+
+namespace Bubblefall.Bench;
+
+/// <summary>The time and the managed memory each stepped frame took.</summary>
+internal sealed class FrameSample
+{
+    private readonly List<double> _milliseconds = [];
+    private readonly List<long> _bytes = [];
+    private readonly Stopwatch _clock = new();
+
+    public int Count => _milliseconds.Count;
+
+    /// <summary>Steps one frame of <paramref name="host"/> and records it.</summary>
+    public void Step(HeadlessHost host)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _clock.Restart();
+        host.Step();
+        _clock.Stop();
+        _bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        _milliseconds.Add(_clock.Elapsed.TotalMilliseconds);
+    }
+
+    public double Percentile(double fraction)
+    {
+        var sorted = _milliseconds.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    public double Max => _milliseconds.Count == 0 ? 0 : _milliseconds.Max();
+
+    public double MeanKiB => _bytes.Count == 0 ? 0 : _bytes.Average() / 1024;
+
+    public double MaxKiB => _bytes.Count == 0 ? 0 : _bytes.Max() / 1024.0;
+
+    /// <summary>Frames that allocated nothing, out of all.</summary>
+    public int ZeroAllocationFrames => _bytes.Count(b => b == 0);
+
+    /// <summary>One line: "frames 600: p50 0.051 ms, p99 0.630 ms, max 2.310 ms; allocated mean 21.3 KiB, max 40.1 KiB, 0 of 600 frames without".</summary>
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"frames {Count}: p50 {Percentile(0.5):F3} ms, p99 {Percentile(0.99):F3} ms, max {Max:F3} ms; allocated mean {MeanKiB:F1} KiB, max {MaxKiB:F1} KiB, {ZeroAllocationFrames} of {Count} frames without");
+}

@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Bubblefall.Game.Core;
+
+namespace Bubblefall.Bench;
+
+/// <summary>The game's frame logic, headless: idle, in play, on the biggest field with a large burst, and whole levels played by the autoplay.</summary>
+internal static class GameFrames
+{
+    private const int IdleWarmupFrames = 600;
+    private const int IdleFrames = 600;
+    private const int PlayFrames = 3600;
+    private const int BigFieldShots = 10;
+    private const int FirstPlayShots = 10;
+    private const int FramesPerShot = 900;
+    private const int MaxShots = 80;
+    private const int BigFieldLevel = 1;
+    private const int BigFieldRows = 70;
+    private const int BurstFirstRow = 54;
+    private const int FilledRows = 58;
+
+    /// <summary>The first scene standing still.</summary>
+    public static void Idle()
+    {
+        using var game = new BenchGame();
+        game.Start(level: null);
+        game.Host.RunFrames(IdleWarmupFrames);
+        var frames = new FrameSample();
+        for (var i = 0; i < IdleFrames; i++)
+            frames.Step(game.Host);
+        Console.WriteLine($"idle on the first scene, {frames.Summary()}");
+    }
+
+    /// <summary>A level played by the autoplay, after a first play that warms the code up.</summary>
+    public static void Level(int level)
+    {
+        using (var warmup = new BenchGame())
+        {
+            warmup.Start(level, autoplay: true);
+            warmup.Host.RunFrames(PlayFrames);
+        }
+        using var game = new BenchGame();
+        game.Start(level, autoplay: true);
+        var frames = new FrameSample();
+        for (var i = 0; i < PlayFrames && !BenchGame.IsOver; i++)
+            frames.Step(game.Host);
+        Console.WriteLine($"level {level} in play (autoplay, warm), {frames.Summary()}");
+    }
+
+    /// <summary>The first play of a level in a fresh process: the code is compiled as it is first reached.</summary>
+    public static void FirstPlay(int level)
+    {
+        using var game = new BenchGame();
+        game.Start(level, autoplay: true);
+        var frames = new FrameSample();
+        while (mainscript.Instance!.launchedBallsCount < FirstPlayShots && !BenchGame.IsOver && frames.Count < FirstPlayShots * FramesPerShot)
+            frames.Step(game.Host);
+        Console.WriteLine($"level {level} first play ({FirstPlayShots} shots, cold), {frames.Summary()}");
+    }
+
+    /// <summary>An 11 × 70 field; each shot goes straight up into a group of 40 of its colour, over fresh fields, after one to warm up.</summary>
+    public static void BigField()
+    {
+        var frames = new FrameSample();
+        for (var shot = 0; shot <= BigFieldShots; shot++)
+        {
+            using var game = new BenchGame((BigFieldLevel, BigFieldText()));
+            game.Start(BigFieldLevel);
+            if (!game.Host.RunUntil(() => BenchGame.ReadyToShoot, FramesPerShot))
+                throw new InvalidOperationException("the big field never handed the first shot over");
+            var from = mainscript.Instance!.boxCatapult!.Object.Position;
+            var aim = game.Host.Runtime.MainCamera!.WorldToScreen(from + new Vector2(0f, 4f));
+            var sample = shot == 0 ? new FrameSample() : frames;
+            game.Host.Runtime.Input.SetPointer(aim, down: true);
+            sample.Step(game.Host);
+            sample.Step(game.Host);
+            game.Host.Runtime.Input.SetPointer(aim, down: false);
+            for (var i = 0; i < FramesPerShot && (i < 10 || !BenchGame.ReadyToShoot); i++)
+                sample.Step(game.Host);
+            if (shot == 1)
+                Console.WriteLine($"big field: {LevelData.maxCols} x {LevelData.maxRows}, score after the burst {mainscript.Instance.Score}");
+        }
+        Console.WriteLine($"big field, {BigFieldShots} bursts of 40 (warm), {frames.Summary()}");
+    }
+
+    /// <summary>Every shipped level played by the autoplay to its end, one after the other on this thread.</summary>
+    public static void Shots()
+    {
+        using (var warmup = new BenchGame())
+        {
+            warmup.Start(1, autoplay: true);
+            warmup.Host.RunUntil(() => BenchGame.IsOver, MaxShots * FramesPerShot);
+        }
+        var levels = Directory.GetFiles(Path.Combine(FindLevels()), "*.txt").Length;
+        long shots = 0, frames = 0;
+        var clock = Stopwatch.StartNew();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var results = new StringBuilder();
+        for (var level = 1; level <= levels; level++)
+        {
+            using var game = new BenchGame();
+            game.Start(level, seed: level, autoplay: true);
+            var before = game.Host.Runtime.Time.FrameCount;
+            game.Host.RunUntil(() => BenchGame.IsOver, MaxShots * FramesPerShot);
+            shots += mainscript.Instance!.launchedBallsCount;
+            frames += game.Host.Runtime.Time.FrameCount - before;
+            results.Append(CultureInfo.InvariantCulture, $" {level}:{BenchGame.State}/{mainscript.Instance.launchedBallsCount}/{mainscript.Instance.Score}");
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+        var cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay over {levels} levels: {shots} shots in {seconds:F2} s ({cpuSeconds:F2} s of processor), {shots / seconds:F0} shots/s, {frames / (double)shots:F0} frames per shot"));
+        Console.WriteLine($"outcomes:{results}");
+    }
+
+    private static string FindLevels()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (Directory.Exists(Path.Combine(folder.FullName, "content", "Levels")))
+                return Path.Combine(folder.FullName, "content", "Levels");
+        throw new DirectoryNotFoundException("no content/Levels folder");
+    }
+
+    // Three colours in pairs that never make a group of three, above a red block of 4 rows by 10 that the shot joins.
+    private static string BigFieldText()
+    {
+        var text = new StringBuilder("MODE 3\nSIZE 11/70\nLIMIT 0/30\nCOLOR LIMIT 4\nSTARS 1000/2000/3000\nPOWERUPS 0/0/0/0\nFIRST BALLS 3/3/3/3\nRMAP 0\n");
+        int[] pattern = [1, 1, 2, 2, 4, 4];
+        for (var row = 0; row < BigFieldRows; row++)
+        {
+            var cells = new int[11];
+            for (var col = 0; col < 11; col++)
+                cells[col] = row >= FilledRows ? 0
+                    : row >= BurstFirstRow && col < 10 ? 3
+                    : pattern[(col + 2 * row) % pattern.Length];
+            text.AppendLine(string.Join(' ', cells));
+        }
+        return text.ToString();
+    }
+}

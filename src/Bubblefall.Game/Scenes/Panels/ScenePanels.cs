@@ -1,0 +1,28 @@
+using Bubblefall.Engine.Audio;
+using Bubblefall.Engine.Core;
+using Bubblefall.Game.Meta.Menus;
+
+namespace Bubblefall.Game.Scenes.Panels;
+
+/// <summary>Puts a scene's menu manager on the safe area its panels live in, and the panels every scene of the map side has.</summary>
+public static class ScenePanels
+{
+    /// <summary>The menu manager of a scene, with its click sounds and the back key, on <paramref name="safeArea"/>.</summary>
+    public static MenuManager AddManager(SceneObject safeArea)
+    {
+        safeArea.AddComponent(new AudioSource { PlayOnAwake = false });
+        var menus = safeArea.AddComponent<MenuManager>();
+        safeArea.AddComponent(new BackKey { Menus = menus });
+        return menus;
+    }
+
+    /// <summary>The pre-level panel and the congratulations panel, as the map shows them; the dialog is added last, by <see cref="Finish"/>.</summary>
+    public static void AddLevelChoice(MenuManager menus)
+    {
+        menus.MenuPlay = PreLevelPanel.Create(menus.Object).Object;
+        menus.CongratulationsMenu = CongratulationsPanel.Create(menus.Object);
+    }
+
+    /// <summary>Adds the yes/no dialog, in front of every other panel.</summary>
+    public static void Finish(MenuManager menus) => menus.Confirmation = ConfirmationPanel.Create(menus);
+}

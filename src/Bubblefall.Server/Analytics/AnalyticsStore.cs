@@ -1,0 +1,86 @@
+using System.Data.Common;
+using Bubblefall.Server.Data;
+
+namespace Bubblefall.Server.Analytics;
+
+/// <summary>The stored analytics: events (each kept once per device and event id) and the latest user properties.</summary>
+public sealed class AnalyticsStore(Database database, TimeProvider time)
+{
+    /// <summary>Stores a batch in one transaction; returns how many events were new. A resent event is skipped.</summary>
+    public Task<int> AddAsync(string deviceId, AnalyticsBatch batch, CancellationToken cancel) =>
+        database.WriteAsync(async (connection, transaction) =>
+        {
+            var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+            var added = 0;
+            foreach (var item in batch.Events)
+            {
+                await using var insert = Database.Command(connection, transaction, """
+                    INSERT INTO analytics_events (device_id, event_id, name, occurred_ms, received_ms, params)
+                    VALUES (@device, @event, @name, @occurred, @received, @params)
+                    ON CONFLICT (device_id, event_id) DO NOTHING
+                    """, ("@device", deviceId), ("@event", item.EventId), ("@name", item.Name),
+                    ("@occurred", item.OccurredMs), ("@received", now), ("@params", item.ParamsJson));
+                added += await insert.ExecuteNonQueryAsync(cancel);
+            }
+            foreach (var (name, value) in batch.UserProperties)
+            {
+                await using var upsert = Database.Command(connection, transaction, """
+                    INSERT INTO analytics_user_properties (device_id, name, value, updated_ms) VALUES (@device, @name, @value, @now)
+                    ON CONFLICT (device_id, name) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
+                    """, ("@device", deviceId), ("@name", name), ("@value", value), ("@now", now));
+                await upsert.ExecuteNonQueryAsync(cancel);
+            }
+            return added;
+        }, cancel);
+
+    /// <summary>Stored events in the order they arrived, after row <paramref name="afterId"/>, filtered by name and device when given.</summary>
+    public Task<List<StoredEvent>> QueryAsync(string? name, string? deviceId, long afterId, int limit, CancellationToken cancel) =>
+        database.ReadAsync(async connection =>
+        {
+            await using var command = Database.Command(connection, null, """
+                SELECT id, device_id, event_id, name, occurred_ms, received_ms, params FROM analytics_events
+                WHERE id > @after AND (@name IS NULL OR name = @name) AND (@device IS NULL OR device_id = @device)
+                ORDER BY id LIMIT @limit
+                """, ("@after", afterId), ("@name", name), ("@device", deviceId), ("@limit", limit));
+            if (database.Kind == DatabaseKind.Postgres)
+                TypeTextParameters(command, "@name", "@device");
+            await using var reader = await command.ExecuteReaderAsync(cancel);
+            var rows = new List<StoredEvent>();
+            while (await reader.ReadAsync(cancel))
+                rows.Add(new StoredEvent(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3),
+                    reader.GetInt64(4), reader.GetInt64(5), reader.GetString(6)));
+            return rows;
+        }, cancel);
+
+    /// <summary>How many events of each name are stored.</summary>
+    public Task<List<(string Name, long Count)>> CountByNameAsync(CancellationToken cancel) =>
+        database.ReadAsync(async connection =>
+        {
+            await using var command = Database.Command(connection, null, "SELECT name, COUNT(*) FROM analytics_events GROUP BY name ORDER BY name");
+            await using var reader = await command.ExecuteReaderAsync(cancel);
+            var rows = new List<(string, long)>();
+            while (await reader.ReadAsync(cancel))
+                rows.Add((reader.GetString(0), reader.GetInt64(1)));
+            return rows;
+        }, cancel);
+
+    /// <summary>The user properties last reported by one device.</summary>
+    public Task<Dictionary<string, string>> UserPropertiesAsync(string deviceId, CancellationToken cancel) =>
+        database.ReadAsync(async connection =>
+        {
+            await using var command = Database.Command(connection, null,
+                "SELECT name, value FROM analytics_user_properties WHERE device_id = @device ORDER BY name", ("@device", deviceId));
+            await using var reader = await command.ExecuteReaderAsync(cancel);
+            var found = new Dictionary<string, string>(StringComparer.Ordinal);
+            while (await reader.ReadAsync(cancel))
+                found[reader.GetString(0)] = reader.GetString(1);
+            return found;
+        }, cancel);
+
+    // PostgreSQL cannot infer the type of a parameter that is only compared with NULL.
+    private static void TypeTextParameters(DbCommand command, params string[] names)
+    {
+        foreach (var name in names)
+            ((Npgsql.NpgsqlParameter)command.Parameters[name]).NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Text;
+    }
+}
