@@ -47,6 +47,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _resizing;
     private int _framesStepped;
     private int? _wheelSeen;
+    private (System.Numerics.Vector2, bool) _mouseSeen;
     private bool _scenePresented;
 
     /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>.</summary>
@@ -180,8 +181,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var backBuffer = GraphicsDevice.PresentationParameters;
         var box = Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         var mouse = Mouse.GetState();
-        if (!_start.Autoplay)
-            _runtime.Input.SetPointer(box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+        var pointer = (box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+        // While the game plays itself the pointer is its own; the mouse counts only when it moves or clicks, so the
+        // player can still press the buttons of the map and the menus.
+        if (!_start.Autoplay || pointer != _mouseSeen)
+            _runtime.Input.SetPointer(pointer.Item1, pointer.Item2);
+        _mouseSeen = pointer;
         FeedWheel(mouse.ScrollWheelValue);
         foreach (var (key, device) in KeyMap.All)
             _runtime.Input.SetKey(key, IsActive && keyboard.IsKeyDown(device));

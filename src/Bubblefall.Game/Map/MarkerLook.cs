@@ -10,8 +10,8 @@ namespace Bubblefall.Game.Map;
 /// </summary>
 public sealed class MarkerLook : Component
 {
-    /// <summary>Where the character stands above the marker's point: on the pin's upper half.</summary>
-    public static readonly Vector2 Stand = new(0f, 0.15f);
+    /// <summary>Where the character stands above the marker's point: behind the pin, its number left in sight.</summary>
+    public static readonly Vector2 Stand = new(0f, 0.7f);
 
     /// <summary>The character's picture.</summary>
     public SpriteRenderer Character = null!;

@@ -23,8 +23,8 @@ public sealed class WorldDoor : Component
     /// <summary>The portal's sound as it opens.</summary>
     public const string OpenSound = "OpenPortal";
 
-    /// <summary>World units from the portal's middle within which the pointer is over it.</summary>
-    public const float HitRadius = 2.4f;
+    /// <summary>The arch's size in world units, standing on the portal's foot: the pointer anywhere on it is over the portal.</summary>
+    public static readonly Vector2 ArchSize = new(6f, 7f);
 
     /// <summary>The scale at creation.</summary>
     public Vector2 _originalScale = Vector2.One;
@@ -141,8 +141,11 @@ public sealed class WorldDoor : Component
         RestoreScale();
     }
 
-    // The middle of the arch's opening, above the portal's foot.
-    private bool IsUnder(Vector2 world) => Vector2.Distance(world, Object.Position + new Vector2(0f, 2.6f)) <= HitRadius;
+    private bool IsUnder(Vector2 world)
+    {
+        var offset = world - Object.Position;
+        return MathF.Abs(offset.X) <= ArchSize.X / 2f && offset.Y >= 0f && offset.Y <= ArchSize.Y;
+    }
 
     // A shut portal does not swell under the pointer.
     private void ScaleBy(float factor)

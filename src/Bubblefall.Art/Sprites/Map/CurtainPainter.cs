@@ -33,37 +33,38 @@ internal static class CurtainPainter
             canvas.Scale(1, -1);
         }
         var random = new Random(edgeAtBottom ? 11 : 23);
-        var back = Puffs(random, rowY: Height - 120, radius: 70, jitter: 26);
-        var front = Puffs(random, rowY: Height - 165, radius: 82, jitter: 30);
+        var back = Puffs(random, rowY: BackRow, radius: 70, jitter: 26);
+        var front = Puffs(random, rowY: FrontRow, radius: 82, jitter: 30);
         using (var body = new SKPaint { IsAntialias = true, Color = Deep })
         {
-            canvas.DrawRect(0, 0, Width, Height - 220, body);
+            canvas.DrawRect(0, 0, Width, BackRow, body);
             foreach (var (x, y, r) in back)
                 canvas.DrawCircle(x, y, r, body);
         }
+        // The body is lit evenly down to the middle of the front puffs, which hide its lower edge.
+        using var veil = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, FrontRow), [Light, Shades.Lighten(Shadow, 0.5f)], SKShaderTileMode.Clamp);
+        using var top = new SKPaint { IsAntialias = true, Shader = veil };
+        canvas.DrawRect(0, 0, Width, FrontRow, top);
         DrawLitPuffs(canvas, front, edgeAtBottom);
         canvas.Restore();
     }
 
+    private const float BackRow = Height - 120;
+    private const float FrontRow = Height - 165;
+
     // Each puff is a sphere of cloud: white where the sky lights it, blue-grey where it turns away.
     private static void DrawLitPuffs(SKCanvas canvas, (float X, float Y, float R)[] puffs, bool edgeAtBottom)
     {
-        using var fill = new SKPaint { IsAntialias = true, Color = Shadow };
-        canvas.DrawRect(0, 0, Width, Height - 250, fill);
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Deep.WithAlpha(0x70) };
         foreach (var (x, y, r) in puffs)
         {
+            // Each puff's rim shows where it overlaps the one before, then its fill covers its own side of the rim.
+            canvas.DrawCircle(x, y, r, rim);
             var lightY = edgeAtBottom ? y - r * 0.45f : y + r * 0.45f;
             using var shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.3f, lightY), r * 1.35f, [Light, Light, Shadow], [0, 0.45f, 1], SKShaderTileMode.Clamp);
             using var puff = new SKPaint { IsAntialias = true, Shader = shader };
-            canvas.DrawCircle(x, y, r, puff);
+            canvas.DrawCircle(x, y, r - 1f, puff);
         }
-        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Deep.WithAlpha(0x60) };
-        foreach (var (x, y, r) in puffs)
-            canvas.DrawCircle(x, y, r - 1.5f, rim);
-        // The body above the puffs, lit evenly so the puffs read as its edge.
-        using var veil = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Height - 200), [Light, Shades.Lighten(Shadow, 0.5f)], SKShaderTileMode.Clamp);
-        using var top = new SKPaint { IsAntialias = true, Shader = veil };
-        canvas.DrawRect(0, 0, Width, Height - 260, top);
     }
 
     private static (float X, float Y, float R)[] Puffs(Random random, float rowY, float radius, float jitter)

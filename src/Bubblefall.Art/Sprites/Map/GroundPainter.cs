@@ -5,8 +5,9 @@ namespace Bubblefall.Art.Sprites.Map;
 /// <summary>
 /// Paints one screen of a world's land, <see cref="Width"/> × <see cref="Height"/>: soft patches of lighter and darker
 /// ground, dune ripples where the land has them, specks of flowers, pebbles or glitter, and water along both edges
-/// with a lit shore. Anything that crosses the top or bottom edge is painted again one height away, so the top row
-/// of pixels continues the bottom row of the next sprite up.
+/// with a lit shore. Each variant scatters its own features inside the sprite, while whatever crosses the top or
+/// bottom edge comes from the land's own seed and is painted at both edges, so every variant's top row continues
+/// every variant's bottom row and the sprites stack in any order.
 /// </summary>
 internal static class GroundPainter
 {
@@ -19,76 +20,66 @@ internal static class GroundPainter
         canvas.Translate(bounds.Left, bounds.Top);
         canvas.Scale(bounds.Width / Width, bounds.Height / Height);
         canvas.ClipRect(new SKRect(0, 0, Width, Height));
-        var random = new Random(ground.Seed * 31 + variant);
+        var scatter = new Scatter(new Random(ground.Seed * 31 + variant), new Random(ground.Seed));
         using (var fill = new SKPaint { Color = ground.Base })
             canvas.DrawRect(0, 0, Width, Height, fill);
-        DrawPatches(canvas, random, ground.Dark, 9, 90, 170);
-        DrawPatches(canvas, random, ground.Light, 11, 70, 150);
+        DrawPatches(canvas, scatter, ground.Dark, 9, 90, 170);
+        DrawPatches(canvas, scatter, ground.Light, 11, 70, 150);
         if (ground.Ripples)
-            DrawRipples(canvas, random, ground);
-        DrawSpecks(canvas, random, ground.Specks);
+            DrawRipples(canvas, scatter, ground);
+        DrawSpecks(canvas, scatter, ground.Specks);
         if (ground.Water is { } water)
-            DrawWater(canvas, random, ground, water);
+            DrawWater(canvas, scatter, ground, water);
         canvas.Restore();
     }
 
-    private static void DrawPatches(SKCanvas canvas, Random random, SKColor colour, int count, float minRadius, float maxRadius)
+    private static void DrawPatches(SKCanvas canvas, Scatter scatter, SKColor colour, int count, float minRadius, float maxRadius)
     {
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 26);
         using var paint = new SKPaint { IsAntialias = true, Color = colour.WithAlpha(0x90), MaskFilter = blur };
-        for (var i = 0; i < count; i++)
+        scatter.Place(count, maxRadius * 0.8f + 30, (random, x, y) =>
         {
-            var x = Next(random, 0, Width);
-            var y = Next(random, 0, Height);
             var rx = Next(random, minRadius, maxRadius);
             var ry = rx * Next(random, 0.45f, 0.8f);
-            Wrapped(y, ry + 30, at => canvas.DrawOval(x, at, rx, ry, paint));
-        }
+            canvas.DrawOval(x, y, rx, ry, paint);
+        });
     }
 
     // Wind-drawn ridges across the sand, each a gentle wave with a lit crest and a shaded trough.
-    private static void DrawRipples(SKCanvas canvas, Random random, MapGround ground)
+    private static void DrawRipples(SKCanvas canvas, Scatter scatter, MapGround ground)
     {
         using var crest = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, StrokeCap = SKStrokeCap.Round, Color = ground.Light.WithAlpha(0xB0) };
         using var trough = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeCap = SKStrokeCap.Round, Color = ground.Dark.WithAlpha(0x70) };
-        for (var i = 0; i < 22; i++)
+        scatter.Place(22, 20, (random, x0, y0) =>
         {
-            var x0 = Next(random, -60, Width - 120);
-            var y0 = Next(random, 0, Height);
             var length = Next(random, 120, 260);
             var phase = Next(random, 0, 6);
-            Wrapped(y0, 20, at =>
-            {
-                using var wave = new SKPath();
-                wave.MoveTo(x0, at);
-                for (var dx = 10f; dx <= length; dx += 10)
-                    wave.LineTo(x0 + dx, at + 7 * MathF.Sin(dx / 40f + phase));
-                canvas.Save();
-                canvas.Translate(0, 4);
-                canvas.DrawPath(wave, trough);
-                canvas.Restore();
-                canvas.DrawPath(wave, crest);
-            });
-        }
+            using var wave = new SKPath();
+            wave.MoveTo(x0 - 60, y0);
+            for (var dx = 10f; dx <= length; dx += 10)
+                wave.LineTo(x0 - 60 + dx, y0 + 7 * MathF.Sin(dx / 40f + phase));
+            canvas.Save();
+            canvas.Translate(0, 4);
+            canvas.DrawPath(wave, trough);
+            canvas.Restore();
+            canvas.DrawPath(wave, crest);
+        });
     }
 
-    private static void DrawSpecks(SKCanvas canvas, Random random, SKColor[] colours)
+    private static void DrawSpecks(SKCanvas canvas, Scatter scatter, SKColor[] colours)
     {
         if (colours.Length == 0)
             return;
         using var paint = new SKPaint { IsAntialias = true };
-        for (var i = 0; i < 260; i++)
+        scatter.Place(260, 4, (random, x, y) =>
         {
-            var x = Next(random, 0, Width);
-            var y = Next(random, 0, Height);
-            var r = Next(random, 1.2f, 3.2f);
             paint.Color = colours[random.Next(colours.Length)].WithAlpha((byte)random.Next(0x90, 0xF0));
-            Wrapped(y, r, at => canvas.DrawCircle(x, at, r, paint));
-        }
+            canvas.DrawCircle(x, y, Next(random, 1.2f, 3.2f), paint);
+        });
     }
 
     // The shore swings in and out with whole waves per sprite height, so it meets the next sprite where it left off.
-    private static void DrawWater(SKCanvas canvas, Random random, MapGround ground, SKColor water)
+    private static void DrawWater(SKCanvas canvas, Scatter scatter, MapGround ground, SKColor water)
     {
         var deep = ground.WaterDeep ?? Shades.Darken(water, 0.2f);
         var shore = ground.Shore ?? SKColors.White;
@@ -117,22 +108,35 @@ internal static class GroundPainter
             using var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = shore.WithAlpha(0xC0) };
             canvas.DrawPath(shoreline, foam);
             using var glint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, StrokeCap = SKStrokeCap.Round, Color = SKColors.White.WithAlpha(0x90) };
-            for (var i = 0; i < 14; i++)
+            scatter.Place(14, 4, (random, _, y) =>
             {
-                var y = Next(random, 0, Height);
                 var x = X(Next(random, 8, 40));
-                Wrapped(y, 4, at => canvas.DrawLine(x - 9, at, x + 9, at, glint));
-            }
+                canvas.DrawLine(x - 9, y, x + 9, y, glint);
+            });
         }
     }
 
-    private static void Wrapped(float y, float reach, Action<float> draw)
+    /// <summary>
+    /// Places features: those wholly inside the sprite from the variant's own random numbers, and as many again in
+    /// proportion across the seam, from the land's, each drawn at the bottom edge and again at the top.
+    /// </summary>
+    private sealed class Scatter(Random variant, Random land)
     {
-        draw(y);
-        if (y - reach < 0)
-            draw(y + Height);
-        if (y + reach > Height)
-            draw(y - Height);
+        public void Place(int count, float reach, Action<Random, float, float> draw)
+        {
+            for (var i = 0; i < count; i++)
+                draw(variant, Next(variant, 0, Width), Next(variant, reach, Height - reach));
+            var acrossSeam = (int)MathF.Ceiling(count * 2 * reach / Height);
+            for (var i = 0; i < acrossSeam; i++)
+            {
+                var x = Next(land, 0, Width);
+                var y = Next(land, -reach, reach);
+                var seed = land.Next();
+                // The same feature at both edges, drawn from the same numbers.
+                draw(new Random(seed), x, y);
+                draw(new Random(seed), x, y + Height);
+            }
+        }
     }
 
     private static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
