@@ -22,7 +22,10 @@ switch (mode)
     case "shots":
         GameFrames.Shots();
         return 0;
+    case "map":
+        MapFrames.Run();
+        return 0;
     default:
-        Console.Error.WriteLine("usage: Bubblefall.Bench [engine | idle | level N | big-field | first-play N | shots]");
+        Console.Error.WriteLine("usage: Bubblefall.Bench [engine | idle | level N | big-field | first-play N | shots | map]");
         return 2;
 }
