@@ -1,7 +1,7 @@
 namespace Bubblefall.Art.Sound;
 
 /// <summary>Synthesizes the game's sound effects from sines and filtered noise; the same clip every time.</summary>
-public static class SoundSynth
+public static partial class SoundSynth
 {
     private const double Tau = 2 * Math.PI;
 
@@ -172,6 +172,59 @@ public static class SoundSynth
         AddChirp(buffer, start: 0, length: 0.12, from: 880, to: 880, loudness: 0.6);
         AddChirp(buffer, start: 0.2, length: 0.12, from: 880, to: 880, loudness: 0.6);
         return buffer.Finish("alert", 0.55f);
+    }
+
+    /// <summary>The ghost drifting up: a breathy swell of filtered noise with a soft rising hum.</summary>
+    public static SoundClip CloudMove()
+    {
+        const double length = 0.9;
+        var buffer = new SignalBuffer(length);
+        var noise = new Random(53);
+        var filter = new ResonantFilter(0.6f);
+        var phase = 0.0;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var progress = SignalBuffer.TimeOf(i) / length;
+            filter.Process((float)(noise.NextDouble() * 2 - 1), (float)(300 + 900 * progress));
+            phase += Tau * (220 + 160 * progress) / SignalBuffer.Rate;
+            var envelope = Math.Pow(Math.Sin(Math.PI * progress), 1.5);
+            buffer.Samples[i] = (float)(envelope * (0.8 * filter.Band + 0.25 * Math.Sin(phase)));
+        }
+        return buffer.Finish("cloud_move", 0.45f);
+    }
+
+    /// <summary>The ghost bumping to a stop: a soft cushioned thump with a little boing.</summary>
+    public static SoundClip CloudStop()
+    {
+        var buffer = new SignalBuffer(0.35);
+        var phase = 0.0;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = SignalBuffer.TimeOf(i);
+            phase += Tau * (180 + 60 * Math.Sin(Tau * 9 * t) * Math.Exp(-t / 0.1)) / SignalBuffer.Rate;
+            buffer.Samples[i] = (float)(Math.Sin(phase) * (1 - Math.Exp(-t / 0.004)) * Math.Exp(-t / 0.09));
+        }
+        return buffer.Finish("cloud_stop", 0.55f);
+    }
+
+    /// <summary>A powerup lamp filling up: a rising shimmer of bells.</summary>
+    public static SoundClip PowerupFill()
+    {
+        var buffer = new SignalBuffer(1.1);
+        double[] notes = [659.3, 830.6, 987.8, 1318.5];
+        for (var i = 0; i < notes.Length; i++)
+            AddBell(buffer, notes[i], start: 0.06 * i, loudness: 0.7);
+        return buffer.Finish("powerup_fill", 0.65f);
+    }
+
+    /// <summary>A full lamp tapped: a zap sweeping down into a bell, in one of three pitches (1 to 3).</summary>
+    public static SoundClip PowerupClick(int variant)
+    {
+        var v = Math.Clamp(variant, 1, 3);
+        var buffer = new SignalBuffer(0.7);
+        AddChirp(buffer, start: 0, length: 0.16, from: 2400 + 200 * v, to: 500, loudness: 0.6);
+        AddBell(buffer, 880 * (1 + 0.125 * v), start: 0.12, loudness: 0.6);
+        return buffer.Finish($"powerup_click{v}", 0.6f);
     }
 
     // A sine gliding from one pitch to another under a smooth swell, added into the buffer.

@@ -10,7 +10,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 8;
+    public const int Version = 10;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -27,7 +27,13 @@ public static class GameArt
     private const float BackgroundPixelsPerUnit = BackgroundPainter.Width / SceneWorldWidth;
 
     /// <summary>Paints every sprite into a new atlas.</summary>
-    public static SpriteAtlas BuildAtlas()
+    public static SpriteAtlas BuildAtlas() => Sprites().Build();
+
+    /// <summary>Loads the atlas of the current <see cref="Version"/> from the cache folder (the user's by default), painting and caching it when needed.</summary>
+    public static SpriteAtlas LoadOrBuildAtlas(string? cacheFolder = null) =>
+        AtlasCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), Version, Sprites());
+
+    private static AtlasBuilder Sprites()
     {
         var builder = new AtlasBuilder();
         AddBalls(builder);
@@ -35,15 +41,12 @@ public static class GameArt
         AddInterface(builder);
         AddEffects(builder);
         AddLauncher(builder);
+        AddPlayFieldProps(builder);
         MapArt.AddTo(builder);
         foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
-        return builder.Build();
+        return builder;
     }
-
-    /// <summary>Loads the atlas of the current <see cref="Version"/> from the cache folder (the user's by default), painting and caching it when needed.</summary>
-    public static SpriteAtlas LoadOrBuildAtlas(string? cacheFolder = null) =>
-        AtlasCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), Version, BuildAtlas);
 
     private static void AddBalls(AtlasBuilder builder)
     {
@@ -81,6 +84,8 @@ public static class GameArt
         AddBallSized(builder, "Decorations/ice", canvas => IcePainter.Paint(canvas, frozen: false));
         AddBallSized(builder, "Decorations/ice_frozen", canvas => IcePainter.Paint(canvas, frozen: true));
         AddBallSized(builder, "Decorations/extra_moves", BadgePainter.Paint);
+        AddBallSized(builder, "Icons/clear_all", IconPainter.ClearAll);
+        AddBallSized(builder, "Icons/swap", IconPainter.Swap);
     }
 
     private static void AddInterface(AtlasBuilder builder)
@@ -134,6 +139,17 @@ public static class GameArt
             builder.Add(name, CharacterPainter.Size, CharacterPainter.Size, WorldPixelsPerUnit,
                 (canvas, bounds) => CharacterPainter.Paint(canvas, bounds, pose), pivotY: CharacterPainter.FootY);
         }
+    }
+
+    private static void AddPlayFieldProps(AtlasBuilder builder)
+    {
+        builder.Add("Ghost/ghost", GhostPainter.Size, GhostPainter.Size, WorldPixelsPerUnit, (canvas, bounds) => GhostPainter.Paint(canvas, bounds, bumped: false));
+        builder.Add("Ghost/ghost_bump", GhostPainter.Size, GhostPainter.Size, WorldPixelsPerUnit, (canvas, bounds) => GhostPainter.Paint(canvas, bounds, bumped: true));
+        builder.Add("Props/ghost_line", GhostPainter.LineWidth, GhostPainter.LineHeight, WorldPixelsPerUnit, GhostPainter.PaintLine,
+            new SpriteBorder(GhostPainter.LineEndBorder, 0, GhostPainter.LineEndBorder, 0));
+        builder.Add("Props/pot", PotPainter.Width, PotPainter.Height, WorldPixelsPerUnit, PotPainter.Paint);
+        builder.Add("UI/lamp", PotPainter.LampSize, PotPainter.LampSize, InterfacePixelsPerUnit, PotPainter.PaintLamp);
+        builder.Add("UI/check", CheckPainter.Size, CheckPainter.Size, InterfacePixelsPerUnit, CheckPainter.Paint);
     }
 
     // The bubble a rescued pet has left, in a pale sky tint.

@@ -1,5 +1,6 @@
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Rules.GhostGoal;
 
 namespace Bubblefall.Game.Autoplay;
 
@@ -18,6 +19,9 @@ public static class ShotPlanner
     private const float ShellWorth = 2f;
     private const float BlackHoleWorth = 2f;
     private const float UnbreakableWorth = 4f;
+    private const float GhostRowWorth = 6f;
+    private const float GhostTopWorth = 100f;
+    private const float GhostFrontierWorth = 1.5f;
 
     /// <summary>How good it is to land <paramref name="shot"/> in <paramref name="landing"/>; higher is better, negative is a wasted shot.</summary>
     public static float Value(creatorBall grid, Ball shot, Square landing)
@@ -36,9 +40,13 @@ public static class ShotPlanner
         var sideEffects = besides.Where(n => n.ball.itemKind.itemType == ItemTypes.Extra).Sum(n => PowerValue(grid, occupied, n.cell))
             + ShellWorth * besides.Count(n => n.ball.itemKind.itemType == ItemTypes.Breakable);
 
+        var ghostReach = GhostReach(grid, occupied);
         var group = SameColourGroup(grid, occupied, landing, shot.itemKind.color);
         if (group.Count < MatchSize)
-            return sideEffects + NearMatchWorth * (group.Count - 1) - 1f;
+        {
+            occupied[landing] = shot;
+            return sideEffects + NearMatchWorth * (group.Count - 1) - 1f + GhostValue(grid, occupied, ghostReach, []);
+        }
 
         foreach (var cell in group)
             occupied.Remove(cell);
@@ -46,7 +54,33 @@ public static class ShotPlanner
         foreach (var cell in fallen)
             occupied.Remove(cell);
         var freed = group.Concat(fallen).Select(cell => cell.Busy).OfType<Ball>().ToList();
-        return sideEffects + group.Count + FallenWorth * fallen.Count + GoalValue(grid, occupied, freed);
+        return sideEffects + group.Count + FallenWorth * fallen.Count + GoalValue(grid, occupied, freed)
+            + GhostValue(grid, occupied, ghostReach, group.Concat(fallen).ToList());
+    }
+
+    // In a ghost level a shot is worth the rows it lets the ghost climb, and the balls it clears at the edge of the ghost's room.
+    private static float GhostValue(creatorBall grid, Dictionary<Square, Ball> after, HashSet<Square>? before, List<Square> cleared)
+    {
+        if (before is null || GhostReach(grid, after) is not { } reach)
+            return 0f;
+        var climbed = before.Min(cell => cell.row) - reach.Min(cell => cell.row);
+        var top = reach.Any(cell => cell.row == 0) ? GhostTopWorth : 0f;
+        var frontier = cleared.Count(cell => grid.GetSquaresAround(cell, 1).Any(before.Contains));
+        return top + GhostRowWorth * climbed + GhostFrontierWorth * frontier;
+    }
+
+    // The cells the ghost can get to through cells free of balls; null outside ghost levels.
+    private static HashSet<Square>? GhostReach(creatorBall grid, Dictionary<Square, Ball> occupied)
+    {
+        if (LevelData.targetType != TargetType.Ghost || grid.ghost?.square is not { } start)
+            return null;
+        var reach = new HashSet<Square> { start };
+        var open = new Stack<Square>(reach);
+        while (open.Count > 0)
+            foreach (var next in grid.GetSquaresAround(open.Pop(), 1))
+                if (!occupied.ContainsKey(next) && reach.Add(next))
+                    open.Push(next);
+        return reach;
     }
 
     // Roughly what a powerup going off at the cell clears: the balls within two rings, the ones nothing else clears counting more.

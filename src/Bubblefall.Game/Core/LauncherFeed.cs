@@ -54,7 +54,8 @@ public sealed class LauncherFeed : Component
 
     private void FeedCatapult(mainscript controller)
     {
-        if (_cell.Busy is { setTarget: true })
+        // A ball that flew, even one that stopped before this cell saw it go, is no longer the launcher's.
+        if (_cell.Busy is { setTarget: true } or { launched: true })
             _cell.Busy = null;
         if (_cell.Busy is null && _cell.boxSecond?.Busy is not null && State == GameState.Playing)
             controller.FeedCatapult();

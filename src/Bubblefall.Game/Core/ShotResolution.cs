@@ -7,6 +7,7 @@ using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Rules.EndOfLevel;
+using Bubblefall.Game.Rules.GhostGoal;
 
 namespace Bubblefall.Game.Core;
 
@@ -147,7 +148,7 @@ public sealed partial class mainscript : IWinVolley
         var wasFalling = ball.falling;
         ball.StartFall();
         if (!wasFalling && ball.falling)
-            StartRoutine(RemoveBelowScreen(ball));
+            StartRoutine(RemoveBelowField(ball));
     }
 
     /// <inheritdoc />
@@ -203,11 +204,20 @@ public sealed partial class mainscript : IWinVolley
             yield break;
 
         CheckForScoreAnim();
-        // A ghost level scrolls only after the ghost has moved; that comes with the ghost.
-        if (LevelData.targetType != TargetType.Ghost)
+        // A ghost level scrolls only after the ghost has moved.
+        var ghostLevel = LevelData.targetType == TargetType.Ghost;
+        if (!ghostLevel)
             creatorBall.Instance?.MoveLevelDown();
         yield return null;
         yield return Wait.Until(() => !IsAnyBallPendingDestroy());
+        // Without a ghost in the scene nothing would end its move, so the turn ends as in any level.
+        if (ghostLevel && creatorBall.Instance?.GetGhostObject() is not null && State == GameState.BlockedGame)
+            State = GameState.GhostMoving;
+        if (ghostLevel)
+        {
+            yield return WaitWhileGhostMoving.Wait(Runtime);
+            creatorBall.Instance?.MoveLevelDown();
+        }
         if (State == GameState.BlockedGame)
             State = GameState.Playing;
         newBall = null;
@@ -251,17 +261,16 @@ public sealed partial class mainscript : IWinVolley
         Runtime.FindComponent<WaitForDestroyComponent>() is not null
         || destroyingBalls.Any(b => !b.falling && !b.Object.IsDestroyed && !b.Destroyed && b.HasItemKind && b.itemKind.color != ItemColor.Unbreakable);
 
-    /// <summary>Without pots to catch it, a falling ball that leaves the screen is destroyed there and scores.</summary>
-    private IEnumerator RemoveBelowScreen(Ball ball)
+    /// <summary>A falling ball that no pot caught is taken out of play once it is below the screen; it scores nothing and counts for nothing.</summary>
+    private IEnumerator RemoveBelowField(Ball ball)
     {
         while (!ball.Object.IsDestroyed)
         {
             var bottom = Runtime.MainCamera is { } camera ? camera.Object.Position.Y - camera.OrthographicSize - BelowScreenMargin : -10f;
-            if (ball.Object.Position.Y < bottom)
+            if (ball.Object.Position.Y < bottom && !ball.destroyStarted)
             {
-                ball.destroy();
-                if (!ball.Object.IsDestroyed)
-                    ball.Object.Destroy();
+                destroyingBalls.Remove(ball);
+                ball.Object.Destroy();
                 yield break;
             }
             yield return null;

@@ -6,6 +6,7 @@ using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Game.Core.Specials;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Rules.GhostGoal;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Core;
@@ -52,6 +53,8 @@ public sealed class creatorBall : Component
     private const float HiddenRowsHeight = 5f;
     private const float LowBallHeight = -1.3f;
     private const float StopMovingDownHeight = 6f;
+    // A ghost climbing above this height brings the field down with it, so it never leaves the screen.
+    private const float GhostHighest = 5f;
 
     private static creatorBall? _instance;
 
@@ -76,6 +79,15 @@ public sealed class creatorBall : Component
 
     /// <summary>True while the field scrolls.</summary>
     public bool levelMoving;
+
+    /// <summary>The height of a ghost level's destroy line: balls the field's scroll brings below it fall.</summary>
+    public float ballGhostDestructor = float.NegativeInfinity;
+
+    /// <summary>The scene's ghost, shown only in ghost levels; null when the scene has none.</summary>
+    public Ghost? ghost;
+
+    /// <summary>The scene's destroy line, shown only in ghost levels; null when the scene has none.</summary>
+    public SceneObject? ghostDestroyLine;
 
     /// <summary>Colours of the last launcher balls, oldest first.</summary>
     public readonly Queue<ItemColor> lastBalls = new();
@@ -108,6 +120,8 @@ public sealed class creatorBall : Component
 
     private static bool IsRound => LevelData.targetType == TargetType.Round;
 
+    private static bool IsGhost => LevelData.targetType == TargetType.Ghost;
+
     /// <summary>The world height of the ceiling, or negative infinity when the field has none.</summary>
     public float TopBorderHeight => _topBorder?.Position.Y ?? float.NegativeInfinity;
 
@@ -128,11 +142,15 @@ public sealed class creatorBall : Component
             DetachTopBorder();
             if (Field.GetComponent<LockLevelRounded>() is null)
                 Field.AddComponent<LockLevelRounded>();
+            // A round field needs no camera travel, so its goal banner comes at once.
+            GameEvent.Instance.GameStatus = GameState.PrePlayBanner;
         }
         LoadMap();
         foreach (var ball in Balls)
             ball.connectNearBalls();
         StartRoutine(RegisterOccupancy());
+        if (IsGhost)
+            ShowGhost();
         InitBallsAndCamera();
     }
 
@@ -296,6 +314,18 @@ public sealed class creatorBall : Component
             _instance = null;
     }
 
+    private void ShowGhost()
+    {
+        if (ghost is null || ghostDestroyLine is null)
+        {
+            Log.Error("The game scene has no ghost for this ghost level; the ghost cannot climb.");
+            return;
+        }
+        ghost.Object.SetActive(true);
+        ghostDestroyLine.SetActive(true);
+        ballGhostDestructor = ghostDestroyLine.Position.Y;
+    }
+
     private void PrepareBuild()
     {
         maxCols = PlayableSize(LevelData.maxCols, columns, "columns");
@@ -389,8 +419,6 @@ public sealed class creatorBall : Component
     {
         ball.Enabled = false;
         ball.isTarget = ball.itemKind.itemType is ItemTypes.Rotation or ItemTypes.Cub;
-        if (ball.itemKind.itemType == ItemTypes.Cub && ball.GetComponent<PetBallIdle>() is null)
-            ball.Object.AddComponent<PetBallIdle>();
         if (ball.boxCollider is { } box)
         {
             box.Size = new Vector2(Ball.GridBoxSize, Ball.GridBoxSize);
@@ -470,10 +498,26 @@ public sealed class creatorBall : Component
             levelMoving = false;
             yield break;
         }
-        if (low && LevelData.targetType != TargetType.Ghost)
+        if (low && !IsGhost)
             AddMesh();
 
         var scroll = LowestBallHeight - lowest.Value;
+        var sweep = false;
+        if (IsGhost)
+        {
+            // A ghost level never scrolls up; a ghost high on the screen brings the field down, dropping the balls it pushes below the line.
+            if (ghost?.Object.Position.Y is > GhostHighest and var ghostHeight && TopBorderHeight > HiddenRowsHeight)
+            {
+                scroll = GhostHighest - ghostHeight;
+                sweep = true;
+            }
+            else if (scroll > 0f)
+            {
+                levelMoving = false;
+                yield break;
+            }
+        }
+        var swept = false;
         var start = Field.Position;
         var target = start + new Vector2(0f, scroll);
         var startTime = Time.Time;
@@ -486,10 +530,23 @@ public sealed class creatorBall : Component
             duration += Time.DeltaTime / 1.5f;
             progress = Math.Clamp((Time.Time - startTime) / duration, 0f, 1f);
             Field.Position = start + (target - start) * progress;
+            if (sweep)
+                swept |= DropBallsBelowDestroyLine();
             if (scroll < 0f && TopBorderHeight <= StopMovingDownHeight)
                 break;
         }
         levelMoving = false;
+        if (swept)
+            mainscript.Instance?.SeekAndDestroyAloneBall(continuePlay: false);
+    }
+
+    /// <summary>The balls below the destroy line fall; true when any did.</summary>
+    private bool DropBallsBelowDestroyLine()
+    {
+        var below = Balls.Where(b => !b.falling && !b.Destroyed && b.Object.Position.Y < ballGhostDestructor).ToList();
+        if (below.Count > 0)
+            mainscript.Instance?.FallBalls(below);
+        return below.Count > 0;
     }
 
     /// <summary>

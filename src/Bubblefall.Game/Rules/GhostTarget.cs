@@ -1,5 +1,5 @@
-using System.Numerics;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Rules.GhostGoal;
 
 namespace Bubblefall.Game.Rules;
 
@@ -19,16 +19,7 @@ public sealed class GhostTarget : TurnCountedTarget
     /// <inheritdoc />
     protected override void CountTurn()
     {
-        if (creatorBall.Instance is not { } creator || creator.GetGhostObject() is not { } ghost)
-            return;
-        if (IsInTopRow(creator, ghost.Position))
+        if (creatorBall.Instance?.GetGhostObject()?.GetComponent<Ghost>() is { InTopRow: true })
             target_count++;
-    }
-
-    /// <summary>True when a world point lies within half a row of row 0 of the field.</summary>
-    private static bool IsInTopRow(creatorBall creator, Vector2 world)
-    {
-        var local = Vector2.Transform(world, creator.Field.WorldToLocal);
-        return MathF.Abs(local.Y) < creatorBall.CellSize.Y / 2f;
     }
 }

@@ -9,6 +9,7 @@ using Bubblefall.Game.Map;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Scenes.Panels;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Scenes;
@@ -51,9 +52,11 @@ public static class GameScene
         var controller = runtime.CreateObject("Controller").AddComponent<mainscript>();
         controller.Object.AddComponent(new AudioSource { PlayOnAwake = false });
         var background = AddBackground(camera.Object, controller.currentWorld, controller.currentStage);
-        AddField(runtime);
+        var creator = AddField(runtime);
+        GhostBuilder.Create(runtime, creator);
         AddBorders(runtime);
         LauncherBuilder.Create(camera, controller);
+        PotRowBuilder.Create(camera);
         AimLineBuilder.Create(runtime);
         AddCanvas(runtime, controller, background);
     }
@@ -124,8 +127,11 @@ public static class GameScene
     {
         var canvas = UiBuilder.Canvas(runtime);
         var topBar = LevelTopBar.Create(canvas.SafeArea, controller);
+        LampBarBuilder.Create(canvas.SafeArea);
+        BoosterButtons.CreateRow(canvas.SafeArea);
         LevelBanners.Create(canvas);
-        GamePanels.Create(canvas.SafeArea, topBar, background);
+        var menus = GamePanels.Create(canvas.SafeArea, topBar, background);
+        menus.MenuBoostShop = BoostShopPanel.Create(canvas.SafeArea).Object;
         SceneTransition.Create(runtime);
     }
 }

@@ -2,6 +2,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
+using Bubblefall.Game.Ads;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
@@ -10,6 +11,7 @@ using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Scenes.Menu;
 
 namespace Bubblefall.Game.Startup;
@@ -18,7 +20,7 @@ namespace Bubblefall.Game.Startup;
 public static class GameBootstrap
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = TitleScene;
+    public const string DefaultScene = SplashScene.Name;
 
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
@@ -30,6 +32,7 @@ public static class GameBootstrap
     {
         [DemoScene.Name] = DemoScene.Build,
         [GameScene.Name] = GameScene.Build,
+        [SplashScene.Name] = SplashScene.Build,
         [MenuScene.Name] = MenuScene.Build,
     };
 
@@ -52,9 +55,11 @@ public static class GameBootstrap
         runtime.Templates.Register(LevelEditorBase.TemplateName, LevelEditorBase.CreateFromResource);
         BallTemplates.Register(runtime);
         DestroyEffects.Register(runtime);
+        PotRowBuilder.Register(runtime);
         foreach (var (name, build) in SceneBuilders)
             runtime.Scenes.Register(name, build);
         MapScene.RegisterAll(runtime);
+        RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
     }
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
@@ -102,6 +107,8 @@ public static class GameBootstrap
         MenuManager.ResetStatics();
         AnimationManager.ResetStatics();
         Square.waitForAnim = false;
+        RemoteServicesManager.ResetStatics();
+        AdvertisingService.ResetStatics();
     }
 
     private static void DefinePhysicsLayers(GameRuntime runtime)

@@ -1,4 +1,5 @@
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Rules;
 
 namespace Bubblefall.Game.Tests.Core;
@@ -121,10 +122,11 @@ public sealed class ShotResolutionTests
     [Theory]
     [InlineData(13, false)]
     [InlineData(5, true)]
-    public void Balls_hang_from_a_sticky_ball_and_a_detached_pair_falls_and_scores(int hanger, bool falls)
+    public void Balls_hang_from_a_sticky_ball_and_a_detached_pair_falls_out_of_play_scoring_nothing_without_a_pot(int hanger, bool falls)
     {
         string[] rows = [FieldFixture.Row(1), Empty, $"0 0 0 0 0 {hanger} 0 0 0 0 0", "0 0 0 0 0 2 0 0 0 0 0"];
         using var shot = new ShotFixture(rows: rows);
+        shot.Host.Find(PotRowBuilder.Name)!.Destroy();
         var upper = shot.Cell(2, 5).Busy!;
         var lower = shot.Cell(3, 5).Busy!;
 
@@ -142,7 +144,8 @@ public sealed class ShotResolutionTests
         Assert.Null(shot.Cell(2, 5).Busy);
         Assert.Equal(2, shot.Controller.destroyedBallsPerTurn);
         Assert.True(shot.Host.RunUntil(() => upper.Object.IsDestroyed && lower.Object.IsDestroyed, maxFrames: 600));
-        Assert.Equal(20, shot.Controller.Score);
+        Assert.Equal(0, shot.Controller.Score);
+        Assert.False(upper.destroyStarted || lower.destroyStarted);
     }
 
     public static TheoryData<int, int, string?> Combos => new()

@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Rules.GhostGoal;
 using Bubblefall.Game.Tests.Core;
 
 namespace Bubblefall.Game.Tests.Rules;
@@ -16,6 +17,13 @@ public sealed class GoalTrackingTests : IDisposable
     private creatorBall Creator => _field.Creator;
 
     private static void EndTurn() => GameEvent.Instance.NextTurn();
+
+    private Ghost AddGhost(int row)
+    {
+        var ghost = _field.Runtime.CreateObject(Ghost.ObjectName).AddComponent<Ghost>();
+        ghost.square = Creator.GetSquare(row, 5);
+        return ghost;
+    }
 
     [Theory]
     [InlineData(new[] { 0, 1, 2 }, 0)]
@@ -56,16 +64,19 @@ public sealed class GoalTrackingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    [InlineData(3, false)]
-    public void The_ghost_goal_completes_at_a_turn_end_with_the_ghost_in_the_top_row(int ghostRow, bool complete)
+    [InlineData(0, 0, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(3, 3, false)]
+    // The goal reads the ghost's cell, not where its picture happens to float.
+    [InlineData(3, 0, false)]
+    [InlineData(0, 3, true)]
+    public void The_ghost_goal_completes_at_a_turn_end_with_the_ghost_in_the_top_row(int ghostRow, int drawnAtRow, bool complete)
     {
         _field.Build(FieldFixture.LevelOfMode(4, "1 1 1 1 1 0 1 1 1 1 1"));
         EndTurn();
         Assert.False(LevelData.CheckTargetComplete());
 
-        _field.Runtime.CreateObject("Ghost").Position = Creator.GetSquare(ghostRow, 5).Object.Position;
+        AddGhost(ghostRow).Object.Position = Creator.GetSquare(drawnAtRow, 5).Object.Position;
         EndTurn();
 
         Assert.Equal(complete, LevelData.CheckTargetComplete());
@@ -79,7 +90,7 @@ public sealed class GoalTrackingTests : IDisposable
     {
         _field.Build(FieldFixture.LevelOfMode(mode, $"0 0 0 0 0 {Centre} 0 0 0 0 0"));
         Creator.pivotBall!.square!.Busy = null;
-        _field.Runtime.CreateObject("Ghost").Position = Creator.GetSquare(0, 5).Object.Position;
+        AddGhost(0);
         var goal = LevelData.targetManager!;
         var before = goal.GetTargetCount();
 

@@ -17,7 +17,21 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
     private const int FramesPerShot = 900;
     private const int MaxShots = 80;
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 10));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, Directory.GetFiles(Path.Combine(RepositoryContent.Folder(), "Levels"), "*.txt").Length));
+
+    public static TheoryData<int, bool> LevelsWatchedOrNot
+    {
+        get
+        {
+            var cases = new TheoryData<int, bool>();
+            foreach (var level in Enumerable.Range(1, 10))
+            {
+                cases.Add(level, true);
+                cases.Add(level, false);
+            }
+            return cases;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -32,7 +46,8 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
                 $"level {level}: the turn was not handed back after shot {shots} (state {State})");
             if (IsOver(State))
                 break;
-            Shoot(game.Host, new Vector2(aim.NextSingle() * 6f - 3f, 1.5f + aim.NextSingle() * 3f));
+            // Below the lamps under the top bar, so no shot taps a lamp and opens the booster shop instead.
+            Shoot(game.Host, new Vector2(aim.NextSingle() * 6f - 3f, 1.5f + aim.NextSingle() * 2.2f));
             shots++;
             Assert.True(shots <= MaxShots, $"level {level} did not end after {shots} shots");
         }
@@ -40,12 +55,14 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         Assert.Empty(game.Errors);
     }
 
+    // Unwatched, as a level checker runs it: no line shown before each shot and no draw list built.
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_autoplayer_wins_every_shipped_level(int level)
+    [MemberData(nameof(LevelsWatchedOrNot))]
+    public void The_autoplayer_wins_every_shipped_level(int level, bool watched)
     {
         using var game = StartLevel(level);
-        AutoPlayer.Create(game.Host.Runtime);
+        game.Host.Runtime.BuildsDrawList = watched;
+        AutoPlayer.Create(game.Host.Runtime, watched);
 
         var over = game.Host.RunUntil(() => IsOver(State), MaxShots * FramesPerShot);
 
