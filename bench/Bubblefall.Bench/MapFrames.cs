@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map.Pins;
 using Bubblefall.Game.Map;
 using Bubblefall.Game.Scenes;
 

@@ -7,6 +7,10 @@ using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Tweens;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map.Marker;
+using Bubblefall.Game.Map.Pins;
+using Bubblefall.Game.Map.View;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 

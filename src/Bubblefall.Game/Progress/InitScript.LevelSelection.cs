@@ -1,5 +1,5 @@
 using Bubblefall.Game.Core;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Pins;
 using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Rules;
 

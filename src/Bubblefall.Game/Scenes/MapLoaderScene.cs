@@ -1,6 +1,6 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Worlds;
 
 namespace Bubblefall.Game.Scenes;
 

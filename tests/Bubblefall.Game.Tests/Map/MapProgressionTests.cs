@@ -1,5 +1,8 @@
 using System.Numerics;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Game.Map.Pins;
+using Bubblefall.Game.Map.View;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Map;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;

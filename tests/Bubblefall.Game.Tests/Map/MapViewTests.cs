@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Scenes;
 
 namespace Bubblefall.Game.Tests.Map;

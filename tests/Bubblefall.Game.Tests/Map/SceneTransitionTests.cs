@@ -1,5 +1,5 @@
 using Bubblefall.Engine.Hosting;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Tests.Map;

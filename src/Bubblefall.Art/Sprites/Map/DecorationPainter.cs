@@ -1,3 +1,4 @@
+using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
 
 namespace Bubblefall.Art.Sprites.Map;
@@ -236,7 +237,7 @@ internal static class DecorationPainter
         using var ribs = MapShapes.Outline(pink, 2);
         foreach (var x in new[] { 44f, 54f, 64f, 74f, 84f })
             canvas.DrawLine(64, Ground - 8, x, 70 + MathF.Abs(x - 64) * 0.3f, ribs);
-        using var star = MapShapes.Star(100, 104, 14, 6);
+        using var star = StarPainter.Path(new SKPoint(100, 104), 14, 6f / 14f);
         MapShapes.Blob(canvas, star, new SKColor(0xFF, 0x9C, 0x3C), new SKPoint(96, 98), 18);
     }
 

@@ -51,22 +51,4 @@ internal static class MapShapes
         shape.AddCircle(x, y, r);
         Blob(canvas, shape, colour, new SKPoint(x - r * 0.4f, y - r * 0.45f), r * 1.5f);
     }
-
-    /// <summary>A five-pointed star centred at a point.</summary>
-    public static SKPath Star(float cx, float cy, float outer, float inner)
-    {
-        var path = new SKPath();
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var angle = -MathF.PI / 2 + i * MathF.PI / 5;
-            var point = new SKPoint(cx + r * MathF.Cos(angle), cy + r * MathF.Sin(angle));
-            if (i == 0)
-                path.MoveTo(point);
-            else
-                path.LineTo(point);
-        }
-        path.Close();
-        return path;
-    }
 }

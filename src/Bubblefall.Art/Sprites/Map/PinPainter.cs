@@ -1,3 +1,4 @@
+using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
 
 namespace Bubblefall.Art.Sprites.Map;
@@ -58,7 +59,7 @@ internal static class PinPainter
 
     public static void Star(SKCanvas canvas, SKRect bounds, bool earned) => Scaled(canvas, bounds, () =>
     {
-        using var star = MapShapes.Star(56, 60, 46, 20);
+        using var star = StarPainter.Path(new SKPoint(56, 60), 46, 20f / 46f);
         if (earned)
         {
             MapShapes.Blob(canvas, star, new SKColor(0xFF, 0xD2, 0x2E), new SKPoint(44, 40), 60);

@@ -1,6 +1,6 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Meta.Menus;

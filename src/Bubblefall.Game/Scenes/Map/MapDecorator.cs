@@ -1,7 +1,8 @@
 using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Marker;
+using Bubblefall.Game.Map.View;
 
 namespace Bubblefall.Game.Scenes.Map;
 

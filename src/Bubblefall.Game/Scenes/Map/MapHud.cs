@@ -3,7 +3,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.AudioText;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.View;
 using Bubblefall.Game.Progress;
 
 namespace Bubblefall.Game.Scenes.Map;

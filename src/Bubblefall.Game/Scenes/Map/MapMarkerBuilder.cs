@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Marker;
 
 namespace Bubblefall.Game.Scenes.Map;
 

@@ -4,7 +4,8 @@ using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Tweens;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.View;
+using Bubblefall.Game.Map.Worlds;
 
 namespace Bubblefall.Game.Scenes.Map;
 

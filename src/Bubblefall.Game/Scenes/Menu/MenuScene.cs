@@ -4,7 +4,7 @@ using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Tweens;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.AudioText;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Scenes.Panels;

@@ -1,6 +1,6 @@
 using Bubblefall.Engine.Core;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Worlds;
 
 /// <summary>
 /// A table of text parameters that outlives scene loads, so one scene can leave a word for the next (the curtain

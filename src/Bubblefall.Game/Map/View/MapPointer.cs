@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblefall.Engine.Core;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.View;
 
 /// <summary>
 /// The pointer as one thing on the map (a pin, a portal) hears it: when it comes over the thing or leaves it, when it

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Bubblefall.Engine.Core;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Pins;
 
 /// <summary>Level stars kept in the settings store under "Level.{0:000}.StarsCount".</summary>
 public sealed class SettingsStoreMapProgressManager : IMapProgressManager

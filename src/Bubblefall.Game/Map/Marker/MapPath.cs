@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblefall.Engine.Core;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Marker;
 
 /// <summary>The path the marker walks: its waypoints in order, and whether it runs in curves through them or straight.</summary>
 public sealed class MapPath : Component

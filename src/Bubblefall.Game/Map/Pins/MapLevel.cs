@@ -2,29 +2,17 @@ using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Game.AudioText;
+using Bubblefall.Game.Map.View;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Pins;
 
 /// <summary>
-/// One level's pin on the map: its number, lock, stars and the reward it may carry. It swells a little under the
-/// pointer and shrinks when pressed; a tap (a press and release without dragging the map) chooses its level.
+/// One level's pin on the map: its number, lock, stars and the reward it may carry; a tap chooses its level.
 /// </summary>
-public sealed class MapLevel : Component
+public sealed class MapLevel : MapTapTarget
 {
     /// <summary>World units from the pin's centre within which the pointer is over it.</summary>
     public const float HitRadius = 1.15f;
-
-    /// <summary>The scale at creation.</summary>
-    public Vector2 _originalScale = Vector2.One;
-
-    /// <summary>The pin is shown at a hover or press scale.</summary>
-    public bool _isScaled;
-
-    /// <summary>The scale factor under the pointer.</summary>
-    public float OverScale = 1.05f;
-
-    /// <summary>The scale factor while pressed.</summary>
-    public float ClickScale = 0.95f;
 
     /// <summary>The level number.</summary>
     public int Number;
@@ -80,8 +68,6 @@ public sealed class MapLevel : Component
     /// <summary>Why the level cannot be played although its pin is shown (its file is missing or broken); null when it can.</summary>
     public string? Problem;
 
-    private readonly MapPointer _pointer = new();
-
     /// <summary>Shows the stored stars (none while locked), the lock, and hides a reward once the level is open.</summary>
     public void UpdateState(int starsCount, bool isLocked)
     {
@@ -128,43 +114,10 @@ public sealed class MapLevel : Component
     /// <summary>The name of the holder of the empty star slots under the stars.</summary>
     public const string EmptySlotsName = "Slots";
 
-    /// <inheritdoc />
-    protected override void Awake() => _originalScale = Object.LocalScale;
 
     /// <inheritdoc />
-    protected override void Update()
-    {
-        if (!LevelsMap.GetIsClickEnabled())
-            return;
-        if (MapInput.IsBlocked(Runtime))
-        {
-            _pointer.Clear();
-            RestoreScale();
-            return;
-        }
-        var change = _pointer.Follow(Runtime, IsUnder);
-        if (change.Entered)
-            ScaleBy(OverScale);
-        if (change.Left)
-            RestoreScale();
-        if (change.Pressed)
-            ScaleBy(ClickScale);
-        if (!change.Released)
-            return;
-        RestoreScale();
-        if (change.Tapped)
-            Choose();
-    }
-
-    /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        _pointer.Clear();
-        RestoreScale();
-    }
-
     // A pin whose level cannot be loaded says so instead of leading into a broken level.
-    private void Choose()
+    protected override void OnTapped()
     {
         if (Problem is not null)
         {
@@ -175,19 +128,7 @@ public sealed class MapLevel : Component
         LevelsMap.OnLevelSelected(Number);
     }
 
-    private bool IsUnder(Vector2 world) => Vector2.Distance(world, Object.Position) <= HitRadius * _originalScale.X;
+    /// <inheritdoc />
+    protected override bool IsUnder(Vector2 world) => Vector2.Distance(world, Object.Position) <= HitRadius * _originalScale.X;
 
-    private void ScaleBy(float factor)
-    {
-        Object.LocalScale = _originalScale * factor;
-        _isScaled = true;
-    }
-
-    private void RestoreScale()
-    {
-        if (!_isScaled)
-            return;
-        Object.LocalScale = _originalScale;
-        _isScaled = false;
-    }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.View;
 
 /// <summary>
 /// Scrolls the map's view: a drag moves it with the finger and lets it glide on when released, the mouse wheel

@@ -2,7 +2,7 @@ using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Game.Progress;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Pins;
 
 /// <summary>The rewards placed on pins, as the "MapRewards" resource holds them: {"Rewards": [{"Level", "RewardType", "quantity", "DoubleReward"}, …]}.</summary>
 public sealed class PinRewardList

@@ -5,14 +5,15 @@ using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Tweens;
+using Bubblefall.Game.Map.View;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Worlds;
 
 /// <summary>
-/// A portal to another world. A locked portal is shut by brambles; an open one swirls with light, and a tap on it
-/// changes to its world. When the world before is finished it opens before the player's eyes and the map shakes.
+/// A portal to another world. A locked portal is shut by brambles and does not swell under the pointer; an open one
+/// swirls with light, and a tap on it changes to its world. When the world before is finished it opens before the player's eyes and the map shakes.
 /// </summary>
-public sealed class WorldDoor : Component
+public sealed class WorldDoor : MapTapTarget
 {
     /// <summary>The animator flag of the open pose.</summary>
     public const string OpenFlag = "portal_abierto";
@@ -26,18 +27,6 @@ public sealed class WorldDoor : Component
     /// <summary>The arch's size in world units, standing on the portal's foot: the pointer anywhere on it is over the portal.</summary>
     public static readonly Vector2 ArchSize = new(6f, 7f);
 
-    /// <summary>The scale at creation.</summary>
-    public Vector2 _originalScale = Vector2.One;
-
-    /// <summary>The portal is shown at a hover or press scale.</summary>
-    public bool _isScaled;
-
-    /// <summary>The scale factor under the pointer.</summary>
-    public float OverScale = 1.05f;
-
-    /// <summary>The scale factor while pressed.</summary>
-    public float ClickScale = 0.95f;
-
     /// <summary>The world it leads to.</summary>
     public int ToWorld;
 
@@ -46,8 +35,6 @@ public sealed class WorldDoor : Component
 
     /// <summary>The portal is shut.</summary>
     public bool _isLocked = true;
-
-    private readonly MapPointer _pointer = new();
 
     /// <summary>The portal is shut; setting it also shows the matching pose.</summary>
     public bool Locked
@@ -106,61 +93,19 @@ public sealed class WorldDoor : Component
     ];
 
     /// <inheritdoc />
-    protected override void Awake() => _originalScale = Object.LocalScale;
-
-    /// <inheritdoc />
-    protected override void Update()
-    {
-        if (!LevelsMap.GetIsClickEnabled())
-            return;
-        if (MapInput.IsBlocked(Runtime))
-        {
-            _pointer.Clear();
-            RestoreScale();
-            return;
-        }
-        var change = _pointer.Follow(Runtime, IsUnder);
-        if (change.Entered)
-            ScaleBy(OverScale);
-        if (change.Left)
-            RestoreScale();
-        if (change.Pressed)
-            ScaleBy(ClickScale);
-        if (!change.Released)
-            return;
-        RestoreScale();
-        if (change.Tapped)
-            if (!_isLocked)
-                LevelsMap.ChangeWorld(ToWorld);
-    }
-
-    /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        _pointer.Clear();
-        RestoreScale();
-    }
-
-    private bool IsUnder(Vector2 world)
+    protected override bool IsUnder(Vector2 world)
     {
         var offset = world - Object.Position;
         return MathF.Abs(offset.X) <= ArchSize.X / 2f && offset.Y >= 0f && offset.Y <= ArchSize.Y;
     }
 
-    // A shut portal does not swell under the pointer.
-    private void ScaleBy(float factor)
+    /// <inheritdoc />
+    protected override void OnTapped()
     {
-        if (_isLocked)
-            return;
-        Object.LocalScale = _originalScale * factor;
-        _isScaled = true;
+        if (!_isLocked)
+            LevelsMap.ChangeWorld(ToWorld);
     }
 
-    private void RestoreScale()
-    {
-        if (!_isScaled)
-            return;
-        Object.LocalScale = _originalScale;
-        _isScaled = false;
-    }
+    /// <inheritdoc />
+    protected override bool CanSwell => !_isLocked;
 }

@@ -1,4 +1,4 @@
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Marker;
 
 /// <summary>How the marker gets to a chosen pin.</summary>
 public enum TranslationType

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblefall.Engine.Core;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Marker;
 
 /// <summary>
 /// Walks the marker along the path from one waypoint to another, one waypoint after the next: on curves each stretch

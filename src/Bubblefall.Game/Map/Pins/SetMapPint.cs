@@ -2,7 +2,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Game.Core;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Pins;
 
 /// <summary>
 /// Gives each pin the picture of its level's goal when the map starts, open and locked. A pin whose level file is

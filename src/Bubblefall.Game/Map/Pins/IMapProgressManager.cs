@@ -1,4 +1,4 @@
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Pins;
 
 /// <summary>Where the map reads and writes the best star count of each level.</summary>
 public interface IMapProgressManager

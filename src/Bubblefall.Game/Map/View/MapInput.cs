@@ -1,7 +1,8 @@
 using Bubblefall.Engine.Core;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Meta.Menus;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.View;
 
 /// <summary>When the map's pins, portals and view must ignore the pointer; worked out once a frame.</summary>
 public static class MapInput

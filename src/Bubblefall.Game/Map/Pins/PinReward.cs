@@ -1,6 +1,6 @@
 using Bubblefall.Game.Progress;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Pins;
 
 /// <summary>A reward placed on a pin, collected when the marker first walks there.</summary>
 public sealed class PinReward

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblefall.Engine.Core;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.View;
 
 /// <summary>The map's picture: the rectangle of world space its ground sprites cover.</summary>
 public sealed class MapBackground : Component

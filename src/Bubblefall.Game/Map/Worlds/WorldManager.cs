@@ -2,7 +2,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Worlds;
 
 /// <summary>The map loader: picks the world to show (the one asked for, else the world of the next level to play) and loads its map.</summary>
 public sealed class WorldManager : Component

@@ -3,7 +3,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Tweens;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.View;
 
 /// <summary>A short message that rises from a point of the map and fades away.</summary>
 public static class MapToast

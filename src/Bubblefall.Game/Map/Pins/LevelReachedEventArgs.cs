@@ -1,4 +1,4 @@
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Pins;
 
 /// <summary>A pin that was chosen, or that the marker arrived at.</summary>
 public sealed class LevelReachedEventArgs(int number) : EventArgs

@@ -1,4 +1,4 @@
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Pins;
 
 /// <summary>How a pin shows its stars.</summary>
 public enum StarsType

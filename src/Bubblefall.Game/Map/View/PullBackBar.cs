@@ -1,7 +1,7 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Ui;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.View;
 
 /// <summary>The bar on its panel that fills while the view is pulled down on the way back to the previous world; its value runs from 0 to 100.</summary>
 public sealed class PullBackBar : Component

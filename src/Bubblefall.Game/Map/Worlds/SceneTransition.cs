@@ -6,7 +6,7 @@ using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Tweens;
 using Bubblefall.Engine.Ui;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Worlds;
 
 /// <summary>
 /// The cloud curtain of a main scene. <see cref="ChangeScene"/> closes it, and a second later the next scene loads

@@ -1,4 +1,4 @@
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.View;
 
 /// <summary>The drawing order of things standing on the map.</summary>
 public static class MapDepth

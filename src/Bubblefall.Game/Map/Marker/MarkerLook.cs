@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
+using Bubblefall.Game.Map.View;
 
-namespace Bubblefall.Game.Map;
+namespace Bubblefall.Game.Map.Marker;
 
 /// <summary>
 /// Brings the marker to life: it hops while it walks, faces the way it goes, breathes while it waits, stands in front
