@@ -78,12 +78,13 @@ public static class AtlasCache
         File.WriteAllText(Path.Combine(folder, IndexFileName), JsonSerializer.Serialize(index, JsonOptions));
     }
 
-    /// <summary>Loads the atlas cached in <paramref name="folder"/> when it holds exactly <paramref name="layout"/>, or logs a warning saying why not and returns null.</summary>
+    /// <summary>Loads the atlas cached in <paramref name="folder"/> when it holds exactly <paramref name="layout"/>, or logs why not and returns null.</summary>
     public static SpriteAtlas? TryLoad(string folder, int version, IReadOnlyList<SpriteRegion> layout)
     {
         if (!File.Exists(Path.Combine(folder, IndexFileName)))
         {
-            Log.Warning($"no atlas cache in {folder}; painting the sprites");
+            // A first start, or the first after an update: nothing is wrong.
+            Log.Info($"no atlas cache in {folder}; painting the sprites");
             return null;
         }
         try
