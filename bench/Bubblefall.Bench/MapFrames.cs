@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblefall.Game.Core;
-using Bubblefall.Game.Map.Pins;
 using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Pins;
 using Bubblefall.Game.Scenes;
 
 namespace Bubblefall.Bench;

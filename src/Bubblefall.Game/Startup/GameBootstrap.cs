@@ -6,14 +6,14 @@ using Bubblefall.Game.Ads;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.Core;
-using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Scenes;
 using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Scenes.Menu;
-using Bubblefall.Game.Scenes;
 
 namespace Bubblefall.Game.Startup;
 

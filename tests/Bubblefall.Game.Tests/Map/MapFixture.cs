@@ -3,8 +3,8 @@ using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Hosting;
 using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Core;
-using Bubblefall.Game.Map.Pins;
 using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Pins;
 using Bubblefall.Game.Startup;
 using Bubblefall.Game.Tests.Core;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Game.Map;
 using Bubblefall.Game.Map.Pins;
 using Bubblefall.Game.Map.View;
 using Bubblefall.Game.Map.Worlds;
-using Bubblefall.Game.Map;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
@@ -147,6 +148,26 @@ public sealed class MapProgressionTests
         Assert.Equal(GameState.PlayMenu, GameEvent.Instance.GameStatus);
         Assert.Equal(2, game.Store.GetInt("OpenLevel"));
         Assert.True(game.Map.WaypointsMover.IsRunning);
+    }
+
+    [Fact]
+    public void While_the_pre_level_panel_is_open_the_map_ignores_taps_and_drags()
+    {
+        using var game = new MapFixture().Won(1, 1).Start("map1");
+        game.Tap(game.Pin(2).Object.Position);
+        game.Host.RunUntil(() => !game.Map.WaypointsMover.IsRunning, 300);
+        Assert.True(MenuManager.Instance!.isMenuActive());
+        var view = game.Host.Runtime.MainCamera!.Object.Position;
+
+        game.Tap(game.Pin(1).Object.Position);
+        game.Host.PointerDown(new Vector2(270f, 300f));
+        game.Host.PointerMove(new Vector2(270f, 700f));
+        game.Host.PointerUp(new Vector2(270f, 700f));
+
+        Assert.Equal(2, game.Store.GetInt("OpenLevel"));
+        Assert.Same(game.Pin(2), game.Map.CharacterLevel);
+        Assert.False(game.Map.WaypointsMover.IsRunning);
+        Assert.Equal(view, game.Host.Runtime.MainCamera!.Object.Position);
     }
 
     [Fact]

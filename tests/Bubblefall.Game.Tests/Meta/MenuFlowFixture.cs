@@ -3,13 +3,13 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Hosting;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map;
 using Bubblefall.Game.Map.Pins;
 using Bubblefall.Game.Map.Worlds;
-using Bubblefall.Game.Map;
 using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Rules;
-using Bubblefall.Game.Scenes.Menu;
 using Bubblefall.Game.Scenes;
+using Bubblefall.Game.Scenes.Menu;
 using Bubblefall.Game.Tests.Core;
 using Bubblefall.Game.Tests.Scenes;
 
