@@ -52,6 +52,9 @@ public sealed class SceneTransition : Component
     /// <summary>The scene to load next.</summary>
     public string sceneName = "";
 
+    // The curtain of the loaded scene; each scene brings its own.
+    private static SceneTransition? _current;
+
     private SceneObject _upperBank = null!;
     private SceneObject _lowerBank = null!;
 
@@ -62,7 +65,8 @@ public sealed class SceneTransition : Component
     public bool IsCovering => Nubes.ActiveSelf;
 
     /// <summary>The curtain of the loaded scene, or null when the scene has none.</summary>
-    public static SceneTransition? InScene(GameRuntime runtime) => runtime.Find(ObjectName)?.GetComponent<SceneTransition>();
+    public static SceneTransition? InScene(GameRuntime runtime) =>
+        _current is { IsDestroyed: false } current && current.Runtime == runtime ? current : null;
 
     /// <summary>Changes scene through the scene's curtain; a scene without one loads the next scene straight away.</summary>
     public static void Change(GameRuntime runtime, string name)
@@ -116,6 +120,16 @@ public sealed class SceneTransition : Component
     {
         SceneParam.setParam(PlayTransitionParam, "1");
         Runtime.Scenes.Load(sceneName);
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => _current = this;
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (_current == this)
+            _current = null;
     }
 
     /// <inheritdoc />
