@@ -6,9 +6,11 @@ using Bubblefall.Desktop.Display;
 using Bubblefall.Desktop.Drawing;
 using Bubblefall.Desktop.Input;
 using Bubblefall.Desktop.Launch;
+using Bubblefall.Desktop.Notifications;
 using Bubblefall.Desktop.Text;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Notifications;
 using Bubblefall.Game.Startup;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -42,6 +44,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameRuntime _runtime = new();
     private readonly Stopwatch _frameWork = new();
     private readonly GameAssets.Loading _loading;
+    private readonly FreedesktopNotifications _notifications = new();
     private bool _throttled;
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
@@ -54,6 +57,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _framesStepped;
     private readonly HashSet<string> _scenesPresented = new(StringComparer.Ordinal);
     private bool _presented;
+    private int? _wheelSeen;
+    private (System.Numerics.Vector2, bool) _mouseSeen;
 
     /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>, once <paramref name="assets"/> have loaded.</summary>
     public DesktopGame(LaunchOptions options, GameStartOptions start, byte[] fontFile, GameAssets.Loading assets)
@@ -104,6 +109,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GameBootstrap.Shutdown(_runtime);
             _pointerButtons?.Dispose();
             _sound?.Dispose();
+            _notifications.Dispose();
             _renderer?.Dispose();
             _text?.Dispose();
             _atlas?.Dispose();
@@ -202,6 +208,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!IsScreenshotRun && !_start.Autoplay)
             _pointerButtons = SdlPointerButtons.Open();
 
+        _runtime.Notifications = new ScheduledNotifications(_notifications);
         GameBootstrap.Configure(_runtime, _start);
         GameBootstrap.Start(_runtime, _start);
         ReleaseLoadingMemory();
@@ -245,8 +252,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var pointer = new System.Numerics.Vector2(mouse.X, mouse.Y);
         // Presses and releases heard as they happened come one a frame, in order; without them the mouse is polled.
         var (down, position) = _pointerButtons?.Queue.NextFrame(pointer) ?? (IsActive && mouse.LeftButton == ButtonState.Pressed, pointer);
-        if (!_start.Autoplay)
-            _runtime.Input.SetPointer(box.ToReference(position), down);
+        var state = (box.ToReference(position), down);
+        // While the game plays itself the pointer is its own; the mouse counts only when it moves or clicks, so the
+        // player can still press the buttons of the map and the menus.
+        if (!_start.Autoplay || state != _mouseSeen)
+            _runtime.Input.SetPointer(state.Item1, state.Item2);
+        _mouseSeen = state;
+        FeedWheel(mouse.ScrollWheelValue);
         foreach (var (key, device) in KeyMap.All)
             _runtime.Input.SetKey(key, IsActive && keyboard.IsKeyDown(device));
     }
@@ -255,6 +267,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (!IsScreenshotRun && KeyMap.TryGetGameKey(device, out var key))
             _runtime.Input.SetKey(key, down);
+    }
+
+    // The mouse reports the wheel's running total, 120 to a notch.
+    private void FeedWheel(int total)
+    {
+        if (IsActive && _wheelSeen is { } seen && total != seen)
+            _runtime.Input.AddScroll((total - seen) / 120f);
+        _wheelSeen = total;
     }
 
     private void ToggleFullScreenOnF11(KeyboardState keyboard)

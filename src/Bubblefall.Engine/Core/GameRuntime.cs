@@ -7,6 +7,7 @@ using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Input;
+using Bubblefall.Engine.Notifications;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Routines;
@@ -86,6 +87,9 @@ public sealed class GameRuntime
 
     /// <summary>Sound.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Local notifications; without a desktop service behind them they are logged and skipped.</summary>
+    public ILocalNotifications Notifications { get; set; } = new ScheduledNotifications(sink: null);
 
     /// <summary>The one random source of the game; hosts replace it with a seeded one when asked to.</summary>
     public RandomSource Random { get; set; } = new();

@@ -5,6 +5,7 @@ using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes.Game;
@@ -131,5 +132,6 @@ public static class GameScene
         LevelBanners.Create(canvas);
         var menus = GamePanels.Create(canvas.SafeArea, topBar, background);
         menus.MenuBoostShop = BoostShopPanel.Create(canvas.SafeArea).Object;
+        SceneTransition.Create(runtime);
     }
 }
