@@ -22,7 +22,10 @@ public sealed class Pot : Component, ITriggerListener
 
     private static readonly Vector2 Squash = new(1.14f, 0.86f);
 
+    private const float LabelSeconds = 1f;
+
     private GameEvent? _events;
+    private float _labelUntil;
 
     /// <summary>Points scored by the balls this pot caught in the attempt.</summary>
     public int score;
@@ -86,6 +89,13 @@ public sealed class Pot : Component, ITriggerListener
         _events = null;
     }
 
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (label is { Object.ActiveSelf: true } && Time.Time >= _labelUntil)
+            label.Object.SetActive(false);
+    }
+
     private void StatusChanged(GameState status)
     {
         if (status == GameState.Playing)
@@ -108,6 +118,7 @@ public sealed class Pot : Component, ITriggerListener
         {
             label.Text = "x" + comboCount.ToString(CultureInfo.InvariantCulture);
             label.Object.SetActive(true);
+            _labelUntil = Time.Time + LabelSeconds;
             label.Object.KillTweens(complete: true);
             label.Object.LocalScale = new Vector2(1.4f);
             label.Object.ScaleTo(Vector2.One, 0.35f).SetEase(Ease.OutBack);
