@@ -33,7 +33,7 @@ public sealed class Pot : Component, ITriggerListener
     /// <summary>The template of the splash made where a ball drops in, or null for none.</summary>
     public string? splashTemplate;
 
-    /// <summary>The text over the pot that shows the combo of the last catch, or null.</summary>
+    /// <summary>The text over the pot that shows the points of the last catch, or null.</summary>
     public WorldText? label;
 
     /// <summary>The combo the next ball caught scores with.</summary>
@@ -63,13 +63,14 @@ public sealed class Pot : Component, ITriggerListener
         ball.scoreCombo = comboCount;
         var before = mainscript.Instance?.Score ?? 0;
         ball.destroy();
-        score += (mainscript.Instance?.Score ?? 0) - before;
+        var gained = (mainscript.Instance?.Score ?? 0) - before;
+        score += gained;
         if (ball.rb is { } body)
         {
             body.Velocity = Vector2.Zero;
             body.BodyType = RigidBodyType.Kinematic;
         }
-        ShowCatch(ball.Object.Position);
+        ShowCatch(ball.Object.Position, gained);
         if (comboCount < MaxCombo)
             comboCount++;
     }
@@ -102,7 +103,7 @@ public sealed class Pot : Component, ITriggerListener
             comboCount = 1;
     }
 
-    private void ShowCatch(Vector2 at)
+    private void ShowCatch(Vector2 at, int gained)
     {
         if (splashTemplate is not null && Runtime.Instantiate(splashTemplate) is { } splash)
             splash.Position = at with { Y = Object.Position.Y };
@@ -114,9 +115,9 @@ public sealed class Pot : Component, ITriggerListener
                 .Append(look.ScaleTo(Vector2.One, 0.3f).SetEase(Ease.OutBack))
                 .SetTarget(look);
         }
-        if (label is not null && comboCount > 1)
+        if (label is not null)
         {
-            label.Text = "x" + comboCount.ToString(CultureInfo.InvariantCulture);
+            label.Text = "+" + gained.ToString(CultureInfo.InvariantCulture);
             label.Object.SetActive(true);
             _labelUntil = Time.Time + LabelSeconds;
             label.Object.KillTweens(complete: true);
