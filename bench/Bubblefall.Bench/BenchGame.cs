@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Hosting;
+using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Startup;
@@ -33,11 +34,17 @@ internal sealed class BenchGame : IDisposable
         State == GameState.Playing && mainscript.Instance?.lauchingBall is { newBall: true } && !mainscript.StopControl
         && creatorBall.Instance is { levelMoving: false };
 
-    /// <summary>Opens the first scene, or <paramref name="level"/> in play, seeded.</summary>
-    public void Start(int? level, int seed = 1, bool autoplay = false)
+    /// <summary>
+    /// Opens the first scene, or <paramref name="level"/> in play, seeded. Unwatched, the autoplay shoots without
+    /// showing its choice and no draw list is built, as a level checker runs it.
+    /// </summary>
+    public void Start(int? level, int seed = 1, bool autoplay = false, bool watched = true)
     {
-        var options = new GameStartOptions(null, level, Path.Combine(_folder, "data"), seed, autoplay);
+        var options = new GameStartOptions(null, level, Path.Combine(_folder, "data"), seed, autoplay && watched);
         GameBootstrap.Configure(Host.Runtime, options);
+        Host.Runtime.BuildsDrawList = watched;
+        if (autoplay && !watched)
+            AutoPlayer.Create(Host.Runtime, watched: false);
         GameBootstrap.Start(Host.Runtime, options);
         if (level is not null && !Host.RunUntil(() => State == GameState.Playing, 1200))
             throw new InvalidOperationException($"level {level} never reached play");

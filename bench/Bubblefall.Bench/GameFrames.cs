@@ -85,12 +85,29 @@ internal static class GameFrames
         Console.WriteLine($"big field, {BigFieldShots} bursts of 40 (warm), {frames.Summary()}");
     }
 
-    /// <summary>Every shipped level played by the autoplay to its end, one after the other on this thread.</summary>
+    /// <summary>How long a level takes from its load to the first shot, unwatched, after one load to warm up.</summary>
+    public static void Load(int level)
+    {
+        const int loads = 20;
+        var clock = new Stopwatch();
+        for (var i = 0; i <= loads; i++)
+        {
+            using var game = new BenchGame();
+            if (i == 1)
+                clock.Start();
+            game.Start(level, autoplay: true, watched: false);
+            game.Host.RunUntil(() => BenchGame.ReadyToShoot, FramesPerShot);
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {level} loaded and ready to shoot in {clock.Elapsed.TotalMilliseconds / loads:F1} ms (mean of {loads}); {GC.GetTotalAllocatedBytes() / loads / 1048576.0:F1} MiB allocated per load"));
+    }
+
+    /// <summary>Every shipped level played by the autoplay to its end, unwatched, one after the other on this thread.</summary>
     public static void Shots()
     {
         using (var warmup = new BenchGame())
         {
-            warmup.Start(1, autoplay: true);
+            warmup.Start(1, autoplay: true, watched: false);
             warmup.Host.RunUntil(() => BenchGame.IsOver, MaxShots * FramesPerShot);
         }
         var levels = Directory.GetFiles(Path.Combine(FindLevels()), "*.txt").Length;
@@ -101,7 +118,7 @@ internal static class GameFrames
         for (var level = 1; level <= levels; level++)
         {
             using var game = new BenchGame();
-            game.Start(level, seed: level, autoplay: true);
+            game.Start(level, seed: level, autoplay: true, watched: false);
             var before = game.Host.Runtime.Time.FrameCount;
             game.Host.RunUntil(() => BenchGame.IsOver, MaxShots * FramesPerShot);
             shots += mainscript.Instance!.launchedBallsCount;

@@ -19,10 +19,13 @@ switch (mode)
     case "first-play":
         GameFrames.FirstPlay(args.Length > 1 ? int.Parse(args[1]) : 7);
         return 0;
+    case "load":
+        GameFrames.Load(args.Length > 1 ? int.Parse(args[1]) : 7);
+        return 0;
     case "shots":
         GameFrames.Shots();
         return 0;
     default:
-        Console.Error.WriteLine("usage: Bubblefall.Bench [engine | idle | level N | big-field | first-play N | shots]");
+        Console.Error.WriteLine("usage: Bubblefall.Bench [engine | idle | level N | big-field | first-play N | load N | shots]");
         return 2;
 }

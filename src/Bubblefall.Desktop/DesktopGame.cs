@@ -166,7 +166,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         GraphicsDevice.RasterizerState = RasterizerState.CullNone;
         GraphicsDevice.Clear(XnaColor.Black);
-        _renderer!.Draw(_runtime.DrawList, Letterbox.Fit(width, height));
+        _renderer!.Draw(_runtime.DrawList, Letterbox.Fit(width, height), width, height);
     }
 
     private void FeedInput(KeyboardState keyboard)

@@ -1,7 +1,7 @@
 namespace Bubblefall.Art.Sound;
 
 /// <summary>Synthesizes the game's sound effects from sines and filtered noise; the same clip every time.</summary>
-public static class SoundSynth
+public static partial class SoundSynth
 {
     private const double Tau = 2 * Math.PI;
 

@@ -26,7 +26,13 @@ public static class GameArt
     private const float BackgroundPixelsPerUnit = BackgroundPainter.Width / SceneWorldWidth;
 
     /// <summary>Paints every sprite into a new atlas.</summary>
-    public static SpriteAtlas BuildAtlas()
+    public static SpriteAtlas BuildAtlas() => Sprites().Build();
+
+    /// <summary>Loads the atlas of the current <see cref="Version"/> from the cache folder (the user's by default), painting and caching it when needed.</summary>
+    public static SpriteAtlas LoadOrBuildAtlas(string? cacheFolder = null) =>
+        AtlasCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), Version, Sprites());
+
+    private static AtlasBuilder Sprites()
     {
         var builder = new AtlasBuilder();
         AddBalls(builder);
@@ -37,12 +43,8 @@ public static class GameArt
         AddPlayFieldProps(builder);
         foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
-        return builder.Build();
+        return builder;
     }
-
-    /// <summary>Loads the atlas of the current <see cref="Version"/> from the cache folder (the user's by default), painting and caching it when needed.</summary>
-    public static SpriteAtlas LoadOrBuildAtlas(string? cacheFolder = null) =>
-        AtlasCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), Version, BuildAtlas);
 
     private static void AddBalls(AtlasBuilder builder)
     {
@@ -80,6 +82,8 @@ public static class GameArt
         AddBallSized(builder, "Decorations/ice", canvas => IcePainter.Paint(canvas, frozen: false));
         AddBallSized(builder, "Decorations/ice_frozen", canvas => IcePainter.Paint(canvas, frozen: true));
         AddBallSized(builder, "Decorations/extra_moves", BadgePainter.Paint);
+        AddBallSized(builder, "Icons/clear_all", IconPainter.ClearAll);
+        AddBallSized(builder, "Icons/swap", IconPainter.Swap);
     }
 
     private static void AddInterface(AtlasBuilder builder)

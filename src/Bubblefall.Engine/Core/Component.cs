@@ -32,7 +32,7 @@ public abstract class Component
     /// <summary>The runtime's clocks.</summary>
     public GameTime Time => Object.Runtime.Time;
 
-    /// <summary>Whether this component wants updates; the object must also be active for it to get them.</summary>
+    /// <summary>Whether this component wants updates; the object must also be active for it to get them. It can be set before the component is added.</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -41,7 +41,9 @@ public abstract class Component
             if (_enabled == value)
                 return;
             _enabled = value;
-            RefreshEnabledState();
+            // A component made switched off wakes disabled when it is added.
+            if (Object is not null)
+                RefreshEnabledState();
         }
     }
 
@@ -58,6 +60,9 @@ public abstract class Component
     internal bool EnableCalled { get; private set; }
 
     internal bool PendingStart { get; set; }
+
+    /// <summary>Which frame methods this component's type overrides, found once.</summary>
+    internal GameRuntime.Overrides? FrameOverrides { get; set; }
 
     /// <summary>Called once when the component first lives on an active object.</summary>
     protected virtual void Awake() { }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Data;
@@ -125,6 +126,12 @@ public sealed class GameRuntime
 
     /// <summary>The draw list of the last completed frame.</summary>
     public DrawList DrawList { get; } = new();
+
+    /// <summary>
+    /// False when nobody looks at the frames (a headless run of whole levels): the draw list then stays empty, and
+    /// the game plays exactly the same.
+    /// </summary>
+    public bool BuildsDrawList { get; set; } = true;
 
     /// <summary>The root objects, in order of creation.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -336,7 +343,7 @@ public sealed class GameRuntime
 
     internal void Register(Component component)
     {
-        var overrides = Overrides.Of(component.GetType());
+        var overrides = component.FrameOverrides ??= Overrides.Of(component.GetType());
         if (overrides.FixedUpdate) _fixedUpdaters.Add(component);
         if (overrides.Update) _updaters.Add(component);
         if (overrides.LateUpdate) _lateUpdaters.Add(component);
@@ -345,7 +352,7 @@ public sealed class GameRuntime
 
     internal void Unregister(Component component)
     {
-        var overrides = Overrides.Of(component.GetType());
+        var overrides = component.FrameOverrides ??= Overrides.Of(component.GetType());
         if (overrides.FixedUpdate) _fixedUpdaters.Remove(component);
         if (overrides.Update) _updaters.Remove(component);
         if (overrides.LateUpdate) _lateUpdaters.Remove(component);
@@ -496,6 +503,8 @@ public sealed class GameRuntime
             DrawList.CameraSize = camera.OrthographicSize;
             DrawList.Background = camera.Background;
         }
+        if (!BuildsDrawList)
+            return;
         foreach (var component in _drawables)
             if (component.IsActiveAndEnabled)
                 ((IDrawable)component).Draw(DrawList);
@@ -503,19 +512,12 @@ public sealed class GameRuntime
     }
 
     /// <summary>Which frame methods a component type overrides, so the loop calls only those.</summary>
-    private sealed record Overrides(bool FixedUpdate, bool Update, bool LateUpdate)
+    internal sealed record Overrides(bool FixedUpdate, bool Update, bool LateUpdate)
     {
-        private static readonly Dictionary<Type, Overrides> Cache = [];
+        private static readonly ConcurrentDictionary<Type, Overrides> Cache = new();
 
-        public static Overrides Of(Type type)
-        {
-            lock (Cache)
-            {
-                if (!Cache.TryGetValue(type, out var found))
-                    Cache[type] = found = new Overrides(IsOverridden(type, "FixedUpdate"), IsOverridden(type, "Update"), IsOverridden(type, "LateUpdate"));
-                return found;
-            }
-        }
+        public static Overrides Of(Type type) => Cache.GetOrAdd(type, static t =>
+            new Overrides(IsOverridden(t, "FixedUpdate"), IsOverridden(t, "Update"), IsOverridden(t, "LateUpdate")));
 
         private static bool IsOverridden(Type type, string method) =>
             type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType != typeof(Component);

@@ -26,13 +26,8 @@ public sealed class Canvas : Component, IDrawable
         DrawObject(Object, UiState.DrawingView.Enter(Object), list, stamp);
     }
 
-    /// <summary>The children of an interface object that belong to the same canvas walk, in draw order.</summary>
-    internal static IEnumerable<SceneObject> WalkedChildren(SceneObject parent)
-    {
-        foreach (var child in parent.Children)
-            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null)
-                yield return child;
-    }
+    /// <summary>True for a child of an interface object that belongs to the same canvas walk; the children are walked in draw order.</summary>
+    internal static bool IsWalked(SceneObject child) => child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null;
 
     /// <inheritdoc />
     protected override void Awake() => _ = SafeArea;
@@ -45,14 +40,15 @@ public sealed class Canvas : Component, IDrawable
 
     private static void DrawObject(SceneObject sceneObject, in UiState state, DrawList list, in DrawCommand stamp)
     {
-        foreach (var graphic in sceneObject.GetComponents<UiGraphic>())
-            if (graphic.IsActiveAndEnabled)
+        foreach (var component in sceneObject.Components)
+            if (component is UiGraphic graphic && graphic.IsActiveAndEnabled)
                 graphic.AddCommands(list, state, stamp);
         var clip = state.Masks ? state.ChildClip : null;
         if (clip is { } pushed)
             list.Add(stamp with { Kind = DrawKind.PushClip, Clip = pushed });
-        foreach (var child in WalkedChildren(sceneObject))
-            DrawObject(child, state.Enter(child), list, stamp);
+        foreach (var child in sceneObject.Children)
+            if (IsWalked(child))
+                DrawObject(child, state.Enter(child), list, stamp);
         if (clip is not null)
             list.Add(stamp with { Kind = DrawKind.PopClip });
     }

@@ -12,6 +12,7 @@ public sealed class UiEventSystem
 {
     private readonly GameRuntime _runtime;
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _frontToBack = [];
     private IPointerHandler? _hovered;
     private IPointerHandler? _pressed;
 
@@ -20,12 +21,23 @@ public sealed class UiEventSystem
     /// <summary>The topmost graphic catching the pointer at a point of the view (reference pixels, y down), or null.</summary>
     public UiGraphic? Raycast(Vector2 screen)
     {
-        var frontToBack = _canvases.OrderByDescending(c => c.SortOrder).ThenByDescending(c => c.Object.Id);
-        foreach (var canvas in frontToBack)
+        // A stable insertion sort of a handful of canvases: front first, the later made first among equals.
+        _frontToBack.Clear();
+        foreach (var canvas in _canvases)
+        {
+            var at = _frontToBack.Count;
+            while (at > 0 && InFront(canvas, _frontToBack[at - 1]))
+                at--;
+            _frontToBack.Insert(at, canvas);
+        }
+        foreach (var canvas in _frontToBack)
             if (canvas.IsActiveAndEnabled && Topmost(canvas.Object, UiState.View.Enter(canvas.Object), screen) is { } hit)
                 return hit;
         return null;
     }
+
+    private static bool InFront(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.Object.Id > b.Object.Id;
 
     internal void Register(Canvas canvas) => _canvases.Add(canvas);
 
@@ -64,11 +76,12 @@ public sealed class UiEventSystem
         if (!state.BlocksRaycasts)
             return null;
         UiGraphic? top = null;
-        foreach (var graphic in sceneObject.GetComponents<UiGraphic>())
-            if (graphic.RaycastTarget && graphic.IsActiveAndEnabled && state.Contains(screen))
+        foreach (var component in sceneObject.Components)
+            if (component is UiGraphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic && state.Contains(screen))
                 top = graphic;
-        foreach (var child in Canvas.WalkedChildren(sceneObject))
-            top = Topmost(child, state.Enter(child), screen) ?? top;
+        foreach (var child in sceneObject.Children)
+            if (Canvas.IsWalked(child))
+                top = Topmost(child, state.Enter(child), screen) ?? top;
         return top;
     }
 

@@ -7,9 +7,9 @@ using Bubblefall.Game.Rules.LampsAndPots;
 namespace Bubblefall.Game.Autoplay;
 
 /// <summary>
-/// Plays the level by itself, the way a player does with the aim line: it holds the pointer on the field, sweeps the
-/// line from left to right reading where each aim would land, settles on the best landing and lets go. A full powerup
-/// lamp is used first.
+/// Plays the level by itself, the way a player does with the aim line: it reads where each aim along a sweep from left
+/// to right would land (all in one frame), settles on the best landing, holds the pointer there so the line shows, and
+/// lets go. A full powerup lamp is used first.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -22,20 +22,23 @@ public sealed class AutoPlayer : Component
     private const float AboveLowestAim = 0.2f;
     private const float EdgeMargin = 0.1f;
     // Frames the chosen line stays on screen before the shot, so someone watching sees it.
-    private const int ShowChoiceFrames = 12;
+    private const int WatchedChoiceFrames = 12;
 
-    private readonly List<Vector2> _aims = [];
-    private int _next = -1;
+    private int _showChoiceFrames = WatchedChoiceFrames;
     private int _showing;
-    private float _bestValue;
     private Vector2 _bestAim;
 
-    /// <summary>Adds a player that lasts across scene loads and plays every level that is opened.</summary>
-    public static AutoPlayer Create(GameRuntime runtime)
+    /// <summary>
+    /// Adds a player that lasts across scene loads and plays every level that is opened. Unwatched, it shoots as soon as
+    /// the line has been drawn once, for runs nobody looks at.
+    /// </summary>
+    public static AutoPlayer Create(GameRuntime runtime, bool watched = true)
     {
         var holder = runtime.CreateObject(ObjectName);
         holder.KeepAcrossLoads();
-        return holder.AddComponent<AutoPlayer>();
+        var player = holder.AddComponent<AutoPlayer>();
+        player._showChoiceFrames = watched ? WatchedChoiceFrames : 1;
+        return player;
     }
 
     /// <inheritdoc />
@@ -43,9 +46,8 @@ public sealed class AutoPlayer : Component
     {
         if (!ReadyToShoot() || mainscript.Instance is not { } controller || creatorBall.Instance is not { } grid)
         {
-            if (_next >= 0 || _showing > 0)
+            if (_showing > 0)
                 Release(_bestAim);
-            _next = -1;
             _showing = 0;
             return;
         }
@@ -57,25 +59,17 @@ public sealed class AutoPlayer : Component
                 Hold(_bestAim);
             return;
         }
-        if (_next < 0)
+        // A full lamp is used before the aim is chosen, so the sweep weighs the powered ball.
+        if (FullLamp(controller) is { } lamp)
         {
-            // A full lamp is used before the aim is chosen, so the sweep weighs the powered ball.
-            if (FullLamp(controller) is { } lamp)
-                lamp.OnClick();
-            else
-                BeginSweep(controller);
+            lamp.OnClick();
             return;
         }
-
-        Judge(controller, grid, _aims[_next]);
-        if (++_next < _aims.Count)
+        if (ChooseAim(controller, grid))
         {
-            Hold(_aims[_next]);
-            return;
+            _showing = _showChoiceFrames;
+            Hold(_bestAim);
         }
-        _next = -1;
-        _showing = ShowChoiceFrames;
-        Hold(_bestAim);
     }
 
     private static bool ReadyToShoot() =>
@@ -90,44 +84,37 @@ public sealed class AutoPlayer : Component
             ? Runtime.Find("Canvas")?.GetComponentsInChildren<Lamp>().FirstOrDefault(lamp => lamp.IsFull)
             : null;
 
-    private void BeginSweep(mainscript controller)
+    // Aims along a line just above the lowest the aim line allows, inside the view, as a player can point; the best landing wins.
+    private bool ChooseAim(mainscript controller, creatorBall grid)
     {
-        if (Runtime.MainCamera is not { } camera)
-            return;
-        // Aims along a line just above the lowest the aim line allows, inside the view, as a player can point.
+        if (Runtime.MainCamera is not { } camera || Runtime.FindComponent<DrawLine>() is not { } line || controller.lauchingBall is not { } shot)
+            return false;
         var from = controller.boxCatapult?.Object.Position ?? Vector2.Zero;
         var rise = controller.lowerLineAngle + AboveLowestAim - from.Y;
+        if (rise <= 0f)
+            return false;
         var reach = camera.VisibleWidth / 2f - EdgeMargin;
-        _aims.Clear();
+        var bestValue = float.MinValue;
+        var any = false;
+        _bestAim = from + rise * Vector2.UnitY;
         for (var angle = FirstAngle; angle <= LastAngle; angle += AngleStep)
         {
             var radians = float.DegreesToRadians(angle);
             var aim = from + rise / MathF.Sin(radians) * new Vector2(MathF.Cos(radians), MathF.Sin(radians));
-            if (rise > 0f && MathF.Abs(aim.X - camera.Object.Position.X) <= reach)
-                _aims.Add(aim);
-        }
-        if (_aims.Count == 0)
-            return;
-        _bestValue = float.MinValue;
-        _bestAim = from + rise * Vector2.UnitY;
-        _next = 0;
-        controller.aimSquare[0] = null;
-        Hold(_aims[0]);
-    }
-
-    // The aim line has just been drawn for this aim: weigh where it lands.
-    private void Judge(mainscript controller, creatorBall grid, Vector2 aim)
-    {
-        if (controller.aimSquare[0] is { } landing && controller.lauchingBall is { } shot)
-        {
+            if (MathF.Abs(aim.X - camera.Object.Position.X) > reach)
+                continue;
+            any = true;
+            if (line.PredictLanding(aim) is not { } landing)
+                continue;
             var value = ShotPlanner.Value(grid, shot, landing);
-            if (value > _bestValue)
+            if (value > bestValue)
             {
-                _bestValue = value;
+                bestValue = value;
                 _bestAim = aim;
             }
         }
         controller.aimSquare[0] = null;
+        return any;
     }
 
     private void Hold(Vector2 world) => Point(world, down: true);

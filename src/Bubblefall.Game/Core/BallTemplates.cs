@@ -92,6 +92,7 @@ public static class BallTemplates
     private static SceneObject MakePet(GameRuntime runtime)
     {
         var made = runtime.CreateObject("Cub");
+        made.Tag = Cub.PetTag;
         var body = runtime.CreateObject("Body", made);
         var parachute = runtime.CreateObject("Parachute", body);
         parachute.LocalPosition = new Vector2(0f, 0.6f);
@@ -109,13 +110,14 @@ public static class BallTemplates
         return made;
     }
 
-    // A unit box: the builder scales each cell to the cell spacing.
+    // A unit box: the builder scales each cell to the cell spacing. Its contact area starts off and the builder opens
+    // those it needs once the cell is in place: hundreds of cells made at one spot would crowd the physics.
     private static SceneObject MakeCell(GameRuntime runtime)
     {
         var made = runtime.CreateObject(CellTemplate);
         made.Tag = CellTag;
         made.Layer = GameLayers.Mesh;
-        var box = made.AddComponent(new BoxCollider { IsTrigger = true });
+        var box = made.AddComponent(new BoxCollider { IsTrigger = true, Enabled = false });
         made.AddComponent(new Square { boxCollider = box });
         return made;
     }

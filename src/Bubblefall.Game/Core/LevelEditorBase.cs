@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Game.Ads;
 
 namespace Bubblefall.Game.Core;
 
@@ -87,6 +88,9 @@ public sealed class LevelEditorBase : Component
 
     /// <summary>Rewarded-video setting.</summary>
     public int rewardReset = 1;
+
+    /// <summary>The interstitial rules, one per break of play that counts towards an advert.</summary>
+    public List<AdItem> adsEvents = AdItem.Defaults();
 
     /// <summary>The worlds and stages.</summary>
     public LevelStageDataList StageDataList = new();

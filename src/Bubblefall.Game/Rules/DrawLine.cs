@@ -77,26 +77,17 @@ public sealed class DrawLine : Component
     {
         if (mainscript.Instance is not { } controller || Runtime.MainCamera is not { } camera)
             return;
-        waypoints_[0] = catapultPos;
-        waypoints_[1] = catapultPos + new Vector2(0f, PlaceholderRise);
         lAux = LineAt(num);
         var aim = camera.ScreenToWorld(Runtime.Input.PointerPosition) + new Vector2(FanOffset(num), 0f);
-        if (aim.Y < controller.lowerLineAngle)
-        {
-            lAux?.Hide();
+        if (!Predict(controller, num, aim))
             return;
-        }
-        if (mainscript.StopControl)
-            return;
-
-        controller.BallOnLine[num] = null;
-        controller.reverseMesh[num] = null;
-        var direction = aim == waypoints_[0] ? Vector2.UnitY : Vector2.Normalize(aim - waypoints_[0]);
-        TracePath(controller, num, direction);
-        PredictLandingCell(controller, num);
         TakeLauncherColor();
         Render(controller, num);
     }
+
+    /// <summary>The cell a shot aimed at <paramref name="aim"/> (a world point) would settle in, as the main line predicts it, without drawing; null when the aim is too low or no cell is met.</summary>
+    public Square? PredictLanding(Vector2 aim) =>
+        mainscript.Instance is { } controller && Predict(controller, 0, aim) ? controller.aimSquare[0] : null;
 
     /// <summary>The first free cell met on the segment from <paramref name="firstPos"/> to <paramref name="endPos"/>, among the cells whose contact areas are on.</summary>
     public Square? GetReversSquareAim(Vector2 firstPos, Vector2 endPos)
@@ -202,6 +193,27 @@ public sealed class DrawLine : Component
         LineAux0?.Hide();
         LineAux1?.Hide();
         LineAux2?.Hide();
+    }
+
+    // The line's path and landing for an aim, into the controller; false (the line hidden) for an aim below the lowest allowed.
+    private bool Predict(mainscript controller, int num, Vector2 aim)
+    {
+        waypoints_[0] = catapultPos;
+        waypoints_[1] = catapultPos + new Vector2(0f, PlaceholderRise);
+        if (aim.Y < controller.lowerLineAngle)
+        {
+            LineAt(num)?.Hide();
+            return false;
+        }
+        if (mainscript.StopControl)
+            return false;
+
+        controller.BallOnLine[num] = null;
+        controller.reverseMesh[num] = null;
+        var direction = aim == waypoints_[0] ? Vector2.UnitY : Vector2.Normalize(aim - waypoints_[0]);
+        TracePath(controller, num, direction);
+        PredictLandingCell(controller, num);
+        return true;
     }
 
     /// <summary>Follows the aim from the launcher to the first wall (and one bounce on) or the first ball, writing what it meets.</summary>

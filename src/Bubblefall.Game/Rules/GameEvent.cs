@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
 
 namespace Bubblefall.Game.Rules;
 
@@ -28,6 +30,9 @@ public sealed class GameEvent : Component
     private const string LevelClearedPanel = Canvas.SafeAreaName + "/" + LevelBanners.LevelClearedName;
 
     private const float VolleyScoringSeconds = 5f;
+    private const string OutOfMovesSound = "OutOfMoves";
+    private const string WinSound = "winSound";
+    private const string ApplauseSound = "aplauds";
 
     private static GameEvent? _instance;
 
@@ -128,6 +133,7 @@ public sealed class GameEvent : Component
     /// <summary>The loss sequence: shows the out-of-moves banner, then opens the continue offer once per attempt, else the failure menu.</summary>
     public IEnumerator LoseAction()
     {
+        PlaySound(OutOfMovesSound);
         CanvasPanel(OutOfMovesPanel)?.SetActive(true);
         yield return Wait.Seconds(1.5f);
         CanvasPanel(OutOfMovesPanel)?.SetActive(false);
@@ -163,6 +169,7 @@ public sealed class GameEvent : Component
         volley?.ResetDoubleScore();
         CanvasPanel(LevelClearedPanel)?.SetActive(true);
         Runtime.Find("Music")?.SetActive(false);
+        PlaySound(WinSound);
         yield return Wait.Seconds(1f);
         if (volley is not null)
             DropRestingBalls(volley);
@@ -175,6 +182,7 @@ public sealed class GameEvent : Component
         // The win animation and the results menu listen for a second announcement of the same state.
         GameStatus = GameState.WinBanner;
         OnStatus?.Invoke(GameStatus);
+        PlaySound(ApplauseSound);
         CanvasPanel(LevelClearedPanel)?.SetActive(false);
         yield return null;
         GameStatus = GameState.WinMenu;
@@ -267,8 +275,12 @@ public sealed class GameEvent : Component
 
     private void EnterMap()
     {
-        // The panel for completing every level belongs to the menu manager; until it exists the flag is only consumed.
-        won = false;
+        if (won)
+        {
+            won = false;
+            if (Runtime.Settings.GetInt(mainscript.OpenLevelKey) == LevelEditorBase.EnsureExists(Runtime).GetLastLevelTotal())
+                MenuManager.Instance?.CongratulationsMenu?.SetActive(true);
+        }
         OnMapState?.Invoke();
     }
 
@@ -381,6 +393,9 @@ public sealed class GameEvent : Component
 
     private bool IsVolleyScoring() =>
         Runtime.FindAllWithTag("Destroy").Any(tagged => tagged.GetComponent<Ball>() is { destroyStarted: false });
+
+    // The game scene's sounds come from its controller; without one the sequences run silent.
+    private static void PlaySound(string clip) => mainscript.Instance?.GetComponent<AudioSource>()?.PlayOneShot(clip);
 
     private Square? LauncherCell(string name) => Runtime.Find(name)?.GetComponent<Square>();
 

@@ -15,6 +15,7 @@ public sealed class LaunchOptionsTests
         { "--windowed-size 1080x1920", new LaunchOptions { WindowSize = new WindowSize(1080, 1920) } },
         { "--autoplay --level 3", new LaunchOptions { Autoplay = true, Level = 3 } },
         { "--level 3 --autoplay", new LaunchOptions { Autoplay = true, Level = 3 } },
+        { "--verbose --level 2", new LaunchOptions { Verbose = true, Level = 2 } },
     };
 
     [Theory]
@@ -42,8 +43,11 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot a.png --frames 0", "--frames takes a whole number from 1 up")]
     [InlineData("--windowed-size 540", "--windowed-size takes WIDTHxHEIGHT")]
     [InlineData("--windowed-size 0x960", "--windowed-size takes WIDTHxHEIGHT")]
+    [InlineData("--windowed-size 16384x16384", "each side 1 to 4096")]
+    [InlineData("--windowed-size 540x4097", "each side 1 to 4096")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]
     [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
+    [InlineData("--verbose=1", "--verbose takes no value")]
     public void Bad_command_lines_say_what_is_wrong(string commandLine, string expectedError)
     {
         var request = LaunchOptions.Parse(Split(commandLine));

@@ -31,6 +31,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_added_switched_off_wakes_but_is_enabled_only_when_switched_on()
+    {
+        var target = _host.Runtime.CreateObject("a");
+        var recorder = target.AddComponent(new Recorder { Journal = _journal, Label = "a", Enabled = false });
+        _host.Step();
+        Assert.Equal(["a.Awake"], _journal);
+
+        recorder.Enabled = true;
+        _host.Step();
+        Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate"], _journal);
+    }
+
+    [Fact]
     public void An_object_made_during_an_update_starts_in_the_next_frame_not_in_the_current_one()
     {
         var spawner = Add("spawner");

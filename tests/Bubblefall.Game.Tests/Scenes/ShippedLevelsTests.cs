@@ -19,6 +19,20 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, Directory.GetFiles(Path.Combine(RepositoryContent.Folder(), "Levels"), "*.txt").Length));
 
+    public static TheoryData<int, bool> LevelsWatchedOrNot
+    {
+        get
+        {
+            var cases = new TheoryData<int, bool>();
+            foreach (var level in Enumerable.Range(1, 10))
+            {
+                cases.Add(level, true);
+                cases.Add(level, false);
+            }
+            return cases;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_shot_hands_the_turn_back_until_the_level_is_won_or_lost(int level)
@@ -41,12 +55,14 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         Assert.Empty(game.Errors);
     }
 
+    // Unwatched, as a level checker runs it: no line shown before each shot and no draw list built.
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_autoplayer_wins_every_shipped_level(int level)
+    [MemberData(nameof(LevelsWatchedOrNot))]
+    public void The_autoplayer_wins_every_shipped_level(int level, bool watched)
     {
         using var game = StartLevel(level);
-        AutoPlayer.Create(game.Host.Runtime);
+        game.Host.Runtime.BuildsDrawList = watched;
+        AutoPlayer.Create(game.Host.Runtime, watched);
 
         var over = game.Host.RunUntil(() => IsOver(State), MaxShots * FramesPerShot);
 

@@ -1,3 +1,4 @@
+using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Game.Progress;
@@ -115,6 +116,9 @@ public sealed class MenuManager : Component
         callback?.Invoke(confirm);
         Confirmation?.GetComponent<AnimationManager>()?.CloseMenu();
     }
+
+    /// <summary>Plays a sound of the menus (a click, a swish, a star).</summary>
+    public void PlaySound(string clip) => GetComponent<AudioSource>()?.PlayOneShot(clip);
 
     /// <summary>Raises <see cref="OnClose"/> with the panel that closed.</summary>
     public void OnCloseMenuEvent(SceneObject panel) => OnClose?.Invoke(panel);

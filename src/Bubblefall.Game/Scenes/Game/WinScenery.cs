@@ -24,11 +24,12 @@ public static class WinScenery
     {
         var runtime = background.Runtime;
         var sky = runtime.CreateObject(SkyName, background.Object);
-        sky.LocalPosition = new Vector2(0f, height - Overlap);
-        sky.AddComponent(new SpriteRenderer { Sprite = "Backgrounds/win_sky", Size = new Vector2(GameScene.VisibleWidth, height), SortingLayer = "Background", Order = 1 });
+        // From just below the background's top edge up to the top of the view the camera rises to.
+        sky.LocalPosition = new Vector2(0f, height - Overlap / 2f);
+        sky.AddComponent(new SpriteRenderer { Sprite = "Backgrounds/win_sky", Size = new Vector2(GameScene.VisibleWidth, height + Overlap), SortingLayer = "Background", Order = 1 });
 
         var animation = runtime.CreateObject(AnimationName, sky);
-        animation.LocalPosition = new Vector2(0f, Overlap);
+        animation.LocalPosition = new Vector2(0f, Overlap / 2f);
         animation.SetActive(false);
         var rays = runtime.CreateObject("Rays", animation);
         rays.LocalPosition = new Vector2(0f, 1.5f);

@@ -23,8 +23,8 @@ public static class MenuScene
     [
         ("Balls/pet_red", new Vector2(-2.5f, 3.9f), 1.3f), ("Balls/pet_blue", new Vector2(2.6f, 4.4f), 1.1f),
         ("Balls/yellow", new Vector2(-0.4f, 5.4f), 0.8f), ("Balls/pet_green", new Vector2(2.8f, -1.2f), 1f),
-        ("Balls/violet", new Vector2(-2.9f, -0.6f), 0.8f), ("Balls/orange", new Vector2(-1.6f, 2.1f), 0.6f),
-        ("Balls/power_multicolor", new Vector2(1.7f, 2.0f), 0.7f),
+        ("Balls/violet", new Vector2(-2.9f, -0.6f), 0.8f), ("Balls/orange", new Vector2(2.9f, -2.2f), 0.6f),
+        ("Balls/power_multicolor", new Vector2(-1.0f, -1.5f), 0.7f),
     ];
 
     /// <summary>Builds the scene's objects.</summary>
@@ -82,7 +82,7 @@ public static class MenuScene
 
     private static void AddTitle(SceneObject title)
     {
-        var name = PanelParts.Label(title, "Title", "Bubblefall", 104f, new Vector2(0f, 150f), new Vector2(520f, 130f), Color.FromBytes(255, 214, 64), Color.FromBytes(120, 40, 90));
+        var name = PanelParts.Label(title, "Title", "Bubblefall", 92f, new Vector2(0f, 150f), new Vector2(520f, 130f), Color.FromBytes(255, 214, 64), Color.FromBytes(120, 40, 90));
         name.Object.AddComponent<Breathe>();
         PanelParts.Ribbon(title, Localization.Get("Menu.Tagline"), 40f, 440f);
     }

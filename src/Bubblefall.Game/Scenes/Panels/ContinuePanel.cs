@@ -12,22 +12,22 @@ public static class ContinuePanel
     /// <summary>The panel's name.</summary>
     public const string Name = "PreFailedBanner";
 
-    private static readonly Vector2 Size = new(480f, 560f);
+    private static readonly Vector2 Size = new(480f, 520f);
 
     /// <summary>Adds the hidden panel to <paramref name="parent"/>; returns it.</summary>
     public static PreFailedBanner Create(SceneObject parent)
     {
         var (actions, body) = PanelParts.Modal(parent, Name, Size);
         PanelParts.Ribbon(body, Localization.Get("Continue.Title"), Size.Y / 2f - 20f);
-        PanelParts.Label(body, "Question", Localization.Get("Continue.Question"), 30f, new Vector2(0f, 150f), new Vector2(420f, 80f));
-        CoinPurse.Create(body, new Vector2(0f, 80f));
+        PanelParts.Label(body, "Question", Localization.Get("Continue.Question"), 30f, new Vector2(0f, 140f), new Vector2(420f, 80f));
+        CoinPurse.Create(body, new Vector2(0f, 70f));
 
         var banner = actions.Object.AddComponent(new PreFailedBanner { Actions = actions });
-        var video = PanelParts.Wide(body, "VideoButton", "blue", "", new Vector2(0f, -20f), new Vector2(360f, 100f), banner.WatchVideo);
+        var video = PanelParts.Wide(body, "VideoButton", "blue", "", new Vector2(0f, -30f), new Vector2(360f, 100f), banner.WatchVideo);
         PanelParts.Picture(video.Object, "Icon", "UI/icon_video", new Vector2(-110f, 6f), new Vector2(64f));
         banner.ExtraFailedMovesAd = MovesText(video.Object);
 
-        var coins = PanelParts.Wide(body, "CoinsButton", "green", "", new Vector2(0f, -145f), new Vector2(360f, 100f), actions.Play);
+        var coins = PanelParts.Wide(body, "CoinsButton", "green", "", new Vector2(0f, -155f), new Vector2(360f, 100f), actions.Play);
         banner.ExtraFailedMovesCoins = MovesText(coins.Object);
         PanelParts.Picture(coins.Object, "Coin", "UI/coin", new Vector2(-125f, 6f), new Vector2(52f));
         banner.CoinCostText = PanelParts.Label(coins.Object, "Price", "", 30f, new Vector2(-62f, 6f), new Vector2(80f, 50f), Color.White, PanelParts.Outline);

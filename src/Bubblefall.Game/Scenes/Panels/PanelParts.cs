@@ -36,7 +36,7 @@ public static class PanelParts
         var ribbon = UiBuilder.Image(body, "Ribbon", "UI/ribbon", new Vector2(0f, y), new Vector2(width, 112f));
         ribbon.Sliced = true;
         ribbon.RaycastTarget = false;
-        var text = UiBuilder.Text(ribbon.Object, "Title", title, 40f, new Vector2(0f, 14f), new Vector2(width - 150f, 60f));
+        var text = UiBuilder.Text(ribbon.Object, "Title", title, 36f, new Vector2(0f, 8f), new Vector2(width - 110f, 56f));
         text.Color = Color.White;
         text.OutlineColor = Outline;
         return text;

@@ -35,7 +35,7 @@ public static class PausePanel
         box.Sliced = true;
         PanelParts.Label(box.Object, "Warning", Localization.Get("Pause.LoseLife"), 32f, new Vector2(0f, 120f), new Vector2(400f, 90f));
         var (_, hearts) = PanelParts.Hearts(box.Object, 20f);
-        PanelParts.Wide(box.Object, "OK", "red", Localization.Get("Pause.Leave"), new Vector2(-100f, -120f), new Vector2(190f, 90f), menu.ConfirmOK);
+        PanelParts.Wide(box.Object, "OK", "red", Localization.Get("Confirm.OK"), new Vector2(-100f, -120f), new Vector2(190f, 90f), menu.ConfirmOK);
         PanelParts.Wide(box.Object, "Cancel", "green", Localization.Get("Pause.Stay"), new Vector2(100f, -120f), new Vector2(190f, 90f), menu.ConfirmCancel);
         confirm.SetActive(false);
         menu.LostConfirm = confirm;
