@@ -132,5 +132,6 @@ public static class GameScene
         // The boosters ride on the bottom bar, which slides away when the level is won.
         BoosterButtons.CreateRow(canvas.SafeArea.Find(GamePanels.BottomBarName) ?? canvas.SafeArea);
         menus.MenuBoostShop = BoostShopPanel.Create(canvas.SafeArea).Object;
+        menus.MenuPurchased = PurchasedPanel.Create(canvas.SafeArea).Object;
     }
 }
