@@ -39,6 +39,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private TextRenderer? _text;
     private DrawListRenderer? _renderer;
     private SoundPlayer? _sound;
+    private SdlPointerButtons? _pointerButtons;
     private WindowSize _windowedSize;
     private bool _fullScreenKeyHeld;
     private bool _resizing;
@@ -65,6 +66,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Bubblefall";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Keys come as they happen too, so a tap shorter than a frame still counts as a press.
+        Window.KeyDown += (_, e) => FeedKeyEvent(e.Key, down: true);
+        Window.KeyUp += (_, e) => FeedKeyEvent(e.Key, down: false);
         // The game keeps lives and coins across leaving and closing; it hears of both here.
         Activated += (_, _) => _runtime.Application.SetFocus(true);
         Deactivated += (_, _) => _runtime.Application.SetFocus(false);
@@ -92,6 +96,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         foreach (var clip in clips)
             _runtime.Audio.RegisterClip(clip.Name, (float)clip.Duration);
         _sound = SoundPlayer.Open(clips);
+        if (!IsScreenshotRun && !_start.Autoplay)
+            _pointerButtons = SdlPointerButtons.Open();
 
         GameBootstrap.Configure(_runtime, _start);
         GameBootstrap.Start(_runtime, _start);
@@ -104,6 +110,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             GameBootstrap.Shutdown(_runtime);
+            _pointerButtons?.Dispose();
             _sound?.Dispose();
             _renderer?.Dispose();
             _text?.Dispose();
@@ -174,10 +181,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var backBuffer = GraphicsDevice.PresentationParameters;
         var box = Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         var mouse = Mouse.GetState();
+        var pointer = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        // Presses and releases heard as they happened come one a frame, in order; without them the mouse is polled.
+        var (down, position) = _pointerButtons?.Queue.NextFrame(pointer) ?? (IsActive && mouse.LeftButton == ButtonState.Pressed, pointer);
         if (!_start.Autoplay)
-            _runtime.Input.SetPointer(box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+            _runtime.Input.SetPointer(box.ToReference(position), down);
         foreach (var (key, device) in KeyMap.All)
             _runtime.Input.SetKey(key, IsActive && keyboard.IsKeyDown(device));
+    }
+
+    private void FeedKeyEvent(Keys device, bool down)
+    {
+        if (!IsScreenshotRun && KeyMap.TryGetGameKey(device, out var key))
+            _runtime.Input.SetKey(key, down);
     }
 
     private void ToggleFullScreenOnF11(KeyboardState keyboard)
