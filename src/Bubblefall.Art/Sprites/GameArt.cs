@@ -1,5 +1,6 @@
 using Bubblefall.Art.Atlas;
 using Bubblefall.Art.Sprites.Backgrounds;
+using Bubblefall.Art.Sprites.Map;
 using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
 
@@ -9,7 +10,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 9;
+    public const int Version = 10;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -41,6 +42,7 @@ public static class GameArt
         AddEffects(builder);
         AddLauncher(builder);
         AddPlayFieldProps(builder);
+        MapArt.AddTo(builder);
         foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
         return builder;
@@ -147,6 +149,7 @@ public static class GameArt
             new SpriteBorder(GhostPainter.LineEndBorder, 0, GhostPainter.LineEndBorder, 0));
         builder.Add("Props/pot", PotPainter.Width, PotPainter.Height, WorldPixelsPerUnit, PotPainter.Paint);
         builder.Add("UI/lamp", PotPainter.LampSize, PotPainter.LampSize, InterfacePixelsPerUnit, PotPainter.PaintLamp);
+        builder.Add("UI/check", CheckPainter.Size, CheckPainter.Size, InterfacePixelsPerUnit, CheckPainter.Paint);
     }
 
     // The bubble a rescued pet has left, in a pale sky tint.

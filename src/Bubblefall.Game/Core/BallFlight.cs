@@ -139,6 +139,9 @@ public sealed partial class Ball : ITriggerListener, ICollisionListener
             events.GameStatus = GameState.BlockedGame;
         if (loseMove)
             LevelData.LimitAmount -= 1;
+        // A booster activated for this ball has been used by its launch.
+        if (Runtime.FindComponent<Progress.InitScript>() is { } economy)
+            economy.BoostActivated = false;
         Runtime.Find(Square.CatapultName)?.GetComponent<Square>()?.aim_boost_effect?.SetActive(false);
         if (controller is not null)
         {

@@ -8,7 +8,8 @@ namespace Bubblefall.Game.Core;
 /// <summary>Short texts standing in the world above the field: score pop-ups and combo announcements.</summary>
 public static class FloatingText
 {
-    private const float RiseFraction = 0.5f;
+    // World units a second.
+    private const float RiseSpeed = 0.5f;
 
     /// <summary>Shows <paramref name="text"/> at a world point; it is removed after <paramref name="seconds"/>, or stays when that is zero.</summary>
     public static SceneObject Show(GameRuntime runtime, string name, string text, Vector2 position, Color color, float fontSize, float seconds)
@@ -28,7 +29,7 @@ public static class FloatingText
         if (seconds > 0f)
         {
             // A passing text drifts up as it goes, so texts shown together pull apart.
-            made.MoveBy(new Vector2(0f, RiseFraction * seconds), seconds).SetEase(Ease.OutQuad);
+            made.MoveBy(new Vector2(0f, RiseSpeed * seconds), seconds).SetEase(Ease.OutQuad);
             runtime.Destroy(made, seconds);
         }
         return made;

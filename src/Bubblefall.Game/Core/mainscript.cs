@@ -8,6 +8,7 @@ using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Tweens;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Rules.Boosters;
 using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Startup;
 
@@ -483,7 +484,7 @@ public sealed partial class mainscript : Component, ILevelResult
         Score = 0;
         Ball.OnAnyBallDestroyed += BlockGame;
         creator.InitCreator();
-        // The boosters not yet available at this level are locked here once the game has a booster panel.
+        Runtime.FindComponent<BoostPanel>()?.SetLock(currentLevel, fromMap: false);
         Invoke(StartGame, StartDelay);
     }
 

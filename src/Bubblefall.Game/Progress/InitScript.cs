@@ -4,6 +4,7 @@ using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Online;
 using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Startup;
 
@@ -15,7 +16,7 @@ namespace Bubblefall.Game.Progress;
 /// component in each main scene re-reads and re-writes them, grants the first-launch stock, charges a life for a level
 /// left by closing the game, and recomputes lives from the wall clock across restarts and long pauses.
 /// </summary>
-public sealed class InitScript : Component
+public sealed partial class InitScript : Component
 {
     /// <summary>The name of the object made when a scene has no economy component yet.</summary>
     public const string ContainerName = "InitScript";
@@ -460,6 +461,7 @@ public sealed class InitScript : Component
         Runtime.Application.FocusChanged += OnFocusOrPauseChanged;
         Runtime.Application.PauseChanged += OnFocusOrPauseChanged;
         Runtime.Application.Quitting += OnQuitting;
+        LevelsMap.LevelSelected += OnLevelClicked;
     }
 
     /// <inheritdoc />
@@ -468,6 +470,7 @@ public sealed class InitScript : Component
         Runtime.Application.FocusChanged -= OnFocusOrPauseChanged;
         Runtime.Application.PauseChanged -= OnFocusOrPauseChanged;
         Runtime.Application.Quitting -= OnQuitting;
+        LevelsMap.LevelSelected -= OnLevelClicked;
         if (isReloading)
             return;
         SaveLifeUserPrefs(false);
@@ -610,7 +613,7 @@ public sealed class InitScript : Component
         Store.SetInt(GemsKey, Gems);
         Store.SetString(AppPauseTimeKey, StoredTime.ToNumber(Now));
         Store.Flush();
-        // The life-refill notification for TimeToRefillAllLifes() is scheduled here once the game has notifications.
+        NotificationManager.Instance.SetLifeNotificatio(TimeToRefillAllLifes());
     }
 
     private void OnCameBack()
@@ -618,6 +621,8 @@ public sealed class InitScript : Component
         var pausedAt = StoredTime.FromNumber(Store.GetString(AppPauseTimeKey)) ?? Now;
         Store.DeleteKey(AppPauseTimeKey);
         Store.Flush();
+        // Withdrawn on the way back whatever follows: the manager outlives a restart, so nothing else would.
+        NotificationManager.Instance.ResetLifeNotification();
         // Recomputed before any restart too: leaving the scene writes the lives, and must not write those of the moment the player left.
         LoadLifeUserPrefs();
         if (pausedAt + RestartAfterPause <= Now)
@@ -625,12 +630,11 @@ public sealed class InitScript : Component
             RestartApp();
             return;
         }
-        // The pending life-refill notification is withdrawn here once the game has notifications.
     }
 
     private void OnQuitting()
     {
         SaveLifeUserPrefs(true);
-        // The life-refill notification for TimeToRefillAllLifes() is scheduled here once the game has notifications.
+        NotificationManager.Instance.SetLifeNotificatio(TimeToRefillAllLifes());
     }
 }

@@ -289,7 +289,7 @@ public sealed class GameEvent : Component
 
     private void EnterWinProccess()
     {
-        // The boosters' in-use flags are cleared here once the game has boosters.
+        BoostVariables.ResetBoosts();
         WriteLifeAntiCheat(0);
         if (!winStarted)
             StartRoutine(WinAction());

@@ -10,6 +10,7 @@ public sealed class AtlasCacheTests : IDisposable
     private const int Version = 7;
     private readonly string _root = Path.Combine(Path.GetTempPath(), "bubblefall-atlas-tests-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _warnings = [];
+    private readonly List<string> _notes = [];
     private int _builds;
 
     public AtlasCacheTests() => Log.LineWritten += Collect;
@@ -76,12 +77,13 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_cache_is_reported_built_and_written()
+    public void A_missing_cache_is_noted_built_and_written()
     {
         Load();
 
         Assert.Equal(1, _builds);
-        Assert.Contains(_warnings, w => w.Contains(VersionFolder, StringComparison.Ordinal));
+        Assert.Contains(_notes, note => note.Contains(VersionFolder, StringComparison.Ordinal));
+        Assert.Empty(_warnings);
         Assert.True(File.Exists(Path.Combine(VersionFolder, AtlasCache.IndexFileName)));
         Assert.Equal([VersionFolder], Directory.GetDirectories(_root));
     }
@@ -140,11 +142,11 @@ public sealed class AtlasCacheTests : IDisposable
 
     private void Collect(LogLevel level, string message)
     {
-        if (level == LogLevel.Warning && message.Contains(_root, StringComparison.Ordinal))
-        {
-            lock (_warnings)
-                _warnings.Add(message);
-        }
+        if (!message.Contains(_root, StringComparison.Ordinal))
+            return;
+        var lines = level == LogLevel.Warning ? _warnings : _notes;
+        lock (lines)
+            lines.Add(message);
     }
 
     private static void Rewrite(string folder, string find, string replacement)

@@ -46,7 +46,8 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
                 $"level {level}: the turn was not handed back after shot {shots} (state {State})");
             if (IsOver(State))
                 break;
-            Shoot(game.Host, new Vector2(aim.NextSingle() * 6f - 3f, 1.5f + aim.NextSingle() * 3f));
+            // Below the lamps under the top bar, so no shot taps a lamp and opens the booster shop instead.
+            Shoot(game.Host, new Vector2(aim.NextSingle() * 6f - 3f, 1.5f + aim.NextSingle() * 2.2f));
             shots++;
             Assert.True(shots <= MaxShots, $"level {level} did not end after {shots} shots");
         }

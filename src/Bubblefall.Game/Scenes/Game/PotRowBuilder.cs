@@ -9,9 +9,9 @@ using Bubblefall.Game.Rules.LampsAndPots;
 namespace Bubblefall.Game.Scenes.Game;
 
 /// <summary>
-/// Builds the pots along the bottom of the view, riding with the camera: two on the left of the launcher and one on
-/// the right of the character, each with a catching area in its mouth; the gaps between them let balls drop out of
-/// play.
+/// Builds the pots along the bottom of the view, riding with the camera: one between the pause button and the
+/// launcher, one on the right of the character, each with a catching area in its mouth; balls that drop past them
+/// leave play.
 /// </summary>
 public static class PotRowBuilder
 {
@@ -22,7 +22,7 @@ public static class PotRowBuilder
     public const string SplashTemplate = "Particles/PotSplash";
 
     /// <summary>Where the pots stand, relative to the camera.</summary>
-    public static readonly Vector2[] Places = [new(-3.2f, -6.4f), new(-2.25f, -6.4f), new(3.15f, -6.4f)];
+    public static readonly Vector2[] Places = [new(-2.1f, -6.4f), new(3.15f, -6.4f)];
 
     private static readonly Vector2 PotSize = new(0.95f, 0.76f);
     private static readonly Vector2 MouthSize = new(0.66f, 0.22f);
@@ -55,9 +55,9 @@ public static class PotRowBuilder
 
         pot.AddComponent(new BoxCollider { Size = MouthSize, Offset = new Vector2(0f, MouthHeight), IsTrigger = true });
 
-        var label = runtime.CreateObject("Combo", pot);
-        label.LocalPosition = new Vector2(0f, -0.08f);
-        var text = label.AddComponent(new WorldText { FontSize = 0.3f, Color = Color.White, OutlineColor = Color.FromBytes(90, 30, 10), SortingLayer = "Balls", Order = Order + 1 });
+        var label = runtime.CreateObject("Points", pot);
+        label.LocalPosition = new Vector2(0f, 0.62f);
+        var text = label.AddComponent(new WorldText { FontSize = 0.34f, Color = Color.FromBytes(255, 226, 90), OutlineColor = Color.FromBytes(90, 30, 10), SortingLayer = "Balls", Order = Order + 1 });
         label.SetActive(false);
         return pot.AddComponent(new Pot { splashTemplate = SplashTemplate, label = text, sounds = sound, look = look });
     }

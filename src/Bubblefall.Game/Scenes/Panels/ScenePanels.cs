@@ -19,7 +19,15 @@ public static class ScenePanels
     /// <summary>The pre-level panel and the congratulations panel, as the map shows them; the dialog is added last, by <see cref="Finish"/>.</summary>
     public static void AddLevelChoice(MenuManager menus)
     {
-        menus.MenuPlay = PreLevelPanel.Create(menus.Object).Object;
+        var play = PreLevelPanel.Create(menus.Object);
+        menus.MenuPlay = play.Object;
+        if (play.BoosterRow is { } row)
+        {
+            var boosters = BoosterButtons.Attach(row);
+            play.BoostersOpened += level => boosters.SetLock(level, fromMap: true);
+        }
+        menus.MenuBoostShop = BoostShopPanel.Create(menus.Object).Object;
+        menus.MenuPurchased = PurchasedPanel.Create(menus.Object).Object;
         menus.CongratulationsMenu = CongratulationsPanel.Create(menus.Object);
     }
 
