@@ -1,3 +1,5 @@
+using Bubblefall.Art.Atlas;
+
 namespace Bubblefall.Art.Sound;
 
 /// <summary>Every synthesized sound effect, by the name the game plays it by.</summary>
@@ -26,6 +28,14 @@ public static class SoundLibrary
             .. Enumerable.Range(1, 5).Select(step => (Func<SoundClip>)(() => SoundSynth.Combo(step))),
             .. Enumerable.Range(1, 3).Select(variant => (Func<SoundClip>)(() => SoundSynth.SuperScore(variant))),
         ];
-        return makers.Select(make => make()).ToDictionary(clip => clip.Name, StringComparer.Ordinal);
+        // Each clip is made on its own from fixed seeds, so they can be made side by side.
+        return makers.AsParallel().AsOrdered().Select(make => make()).ToDictionary(clip => clip.Name, StringComparer.Ordinal);
     }
+
+    /// <summary>
+    /// The clips from the cache folder (the user's by default), made and cached when needed. The cache is keyed by
+    /// this build of the art code, so a change to any sound makes it again.
+    /// </summary>
+    public static IReadOnlyDictionary<string, SoundClip> LoadOrBuildAll(string? cacheFolder = null) =>
+        SoundCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), typeof(SoundLibrary).Assembly.ManifestModule.ModuleVersionId, BuildAll);
 }

@@ -84,15 +84,17 @@ public sealed class InputState
 
         _pressed.Clear();
         _released.Clear();
-        foreach (var key in _rawKeys.Concat(_tappedSinceLastFrame).ToArray())
+        foreach (var key in _rawKeys)
             if (_held.Add(key))
                 _pressed.Add(key);
-        foreach (var key in _held.ToArray())
+        foreach (var key in _tappedSinceLastFrame)
+            if (_held.Add(key))
+                _pressed.Add(key);
+        foreach (var key in _held)
             if (!_rawKeys.Contains(key) && !_tappedSinceLastFrame.Contains(key))
-            {
-                _held.Remove(key);
                 _released.Add(key);
-            }
+        foreach (var key in _released)
+            _held.Remove(key);
         _tappedSinceLastFrame.Clear();
     }
 }

@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Online;
 using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Map;
@@ -169,7 +170,8 @@ public sealed partial class InitScript : Component
         Store.Flush();
         if (save_inv)
             SaveInventory();
-        // The earn-currency analytics event needs the remote services, which are never available yet.
+        RemoteServicesManager.Instance.LogEvent(AnalyticsNames.EarnVirtualCurrency,
+            [(AnalyticsNames.VirtualCurrencyName, "coins"), (AnalyticsNames.Value, (long)count), (AnalyticsNames.Source, source)]);
     }
 
     /// <summary>
@@ -189,7 +191,8 @@ public sealed partial class InitScript : Component
         Store.SetInt(GemsSpendedKey, Store.GetInt(GemsSpendedKey) + count);
         Store.Flush();
         SaveInventory();
-        // The spend-currency analytics event needs the remote services, which are never available yet.
+        RemoteServicesManager.Instance.LogEvent(AnalyticsNames.SpendVirtualCurrency,
+            [(AnalyticsNames.VirtualCurrencyName, "coins"), (AnalyticsNames.Value, (double)count), (AnalyticsNames.ItemName, item)]);
         return true;
     }
 

@@ -58,6 +58,7 @@ public static class MenuScene
                 actions.Quit();
         }));
         ScenePanels.AddLevelChoice(menus);
+        scene.updatePanel = UpdatePanel.Create(menus, scene);
         ScenePanels.Finish(menus);
         SceneTransition.Create(runtime);
     }
