@@ -43,8 +43,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameRuntime _runtime = new();
     private readonly Stopwatch _frameWork = new();
-    private readonly FreedesktopNotifications _notifications = new();
     private readonly GameAssets.Loading _loading;
+    private readonly FreedesktopNotifications _notifications = new();
     private bool _throttled;
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
@@ -58,7 +58,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly HashSet<string> _scenesPresented = new(StringComparer.Ordinal);
     private bool _presented;
     private int? _wheelSeen;
-    private (System.Numerics.Vector2 Position, bool Down) _mouseSeen;
+    private (System.Numerics.Vector2, bool) _mouseSeen;
 
     /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>, once <paramref name="assets"/> have loaded.</summary>
     public DesktopGame(LaunchOptions options, GameStartOptions start, byte[] fontFile, GameAssets.Loading assets)
@@ -252,15 +252,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var pointer = new System.Numerics.Vector2(mouse.X, mouse.Y);
         // Presses and releases heard as they happened come one a frame, in order; without them the mouse is polled.
         var (down, position) = _pointerButtons?.Queue.NextFrame(pointer) ?? (IsActive && mouse.LeftButton == ButtonState.Pressed, pointer);
+        var state = (box.ToReference(position), down);
         // While the game plays itself the pointer is its own; the mouse counts only when it moves or clicks, so the
         // player can still press the buttons of the map and the menus.
-        var seen = (box.ToReference(position), down);
-        if (!_start.Autoplay || seen != _mouseSeen)
-            _runtime.Input.SetPointer(seen.Item1, seen.Item2);
-        _mouseSeen = seen;
+        if (!_start.Autoplay || state != _mouseSeen)
+            _runtime.Input.SetPointer(state.Item1, state.Item2);
+        _mouseSeen = state;
         FeedWheel(mouse.ScrollWheelValue);
         foreach (var (key, device) in KeyMap.All)
             _runtime.Input.SetKey(key, IsActive && keyboard.IsKeyDown(device));
+    }
+
+    private void FeedKeyEvent(Keys device, bool down)
+    {
+        if (!IsScreenshotRun && KeyMap.TryGetGameKey(device, out var key))
+            _runtime.Input.SetKey(key, down);
     }
 
     // The mouse reports the wheel's running total, 120 to a notch.
@@ -269,12 +275,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (IsActive && _wheelSeen is { } seen && total != seen)
             _runtime.Input.AddScroll((total - seen) / 120f);
         _wheelSeen = total;
-    }
-
-    private void FeedKeyEvent(Keys device, bool down)
-    {
-        if (!IsScreenshotRun && KeyMap.TryGetGameKey(device, out var key))
-            _runtime.Input.SetKey(key, down);
     }
 
     private void ToggleFullScreenOnF11(KeyboardState keyboard)

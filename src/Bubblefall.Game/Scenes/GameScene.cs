@@ -128,10 +128,12 @@ public static class GameScene
         var canvas = UiBuilder.Canvas(runtime);
         var topBar = LevelTopBar.Create(canvas.SafeArea, controller);
         LampBarBuilder.Create(canvas.SafeArea);
-        BoosterButtons.CreateRow(canvas.SafeArea);
         LevelBanners.Create(canvas);
         var menus = GamePanels.Create(canvas.SafeArea, topBar, background);
+        // The boosters ride on the bottom bar, which slides away when the level is won.
+        BoosterButtons.CreateRow(canvas.SafeArea.Find(GamePanels.BottomBarName) ?? canvas.SafeArea);
         menus.MenuBoostShop = BoostShopPanel.Create(canvas.SafeArea).Object;
+        menus.MenuPurchased = PurchasedPanel.Create(canvas.SafeArea).Object;
         SceneTransition.Create(runtime);
     }
 }

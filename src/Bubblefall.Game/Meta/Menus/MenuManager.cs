@@ -98,6 +98,13 @@ public sealed class MenuManager : Component
     /// <summary>Shows the coin shop.</summary>
     public void ShowCurrencyShop() => Show(MenuCurrencyShop, nameof(MenuCurrencyShop));
 
+    /// <summary>Shows the confirmation that a booster of <paramref name="type"/> was bought.</summary>
+    public void ShowPurchased(BoostType type)
+    {
+        Show(MenuPurchased, nameof(MenuPurchased));
+        MenuPurchased?.GetComponent<Rules.Boosters.PurchasedMenu>()?.SetIconSprite((int)type);
+    }
+
     /// <summary>Shows the life shop.</summary>
     public void ShowLifeShop() => Show(MenuLifeShop, nameof(MenuLifeShop));
 

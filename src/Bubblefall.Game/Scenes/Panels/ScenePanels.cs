@@ -27,6 +27,7 @@ public static class ScenePanels
             play.BoostersOpened += level => boosters.SetLock(level, fromMap: true);
         }
         menus.MenuBoostShop = BoostShopPanel.Create(menus.Object).Object;
+        menus.MenuPurchased = PurchasedPanel.Create(menus.Object).Object;
         menus.CongratulationsMenu = CongratulationsPanel.Create(menus.Object);
     }
 
