@@ -2,6 +2,7 @@ using Bubblefall.Art.Atlas;
 using Bubblefall.Art.Sprites.Backgrounds;
 using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
+using Bubblefall.Art.Sprites.Props;
 
 namespace Bubblefall.Art.Sprites;
 

@@ -11,6 +11,7 @@ using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
 using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Scenes.Menu;
+using Bubblefall.Game.Scenes.Game.PlayField;
 
 namespace Bubblefall.Game.Startup;
 
