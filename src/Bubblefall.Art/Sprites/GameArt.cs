@@ -1,5 +1,6 @@
 using Bubblefall.Art.Atlas;
 using Bubblefall.Art.Sprites.Backgrounds;
+using Bubblefall.Art.Sprites.Map;
 using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
 using Bubblefall.Art.Sprites.Props;
@@ -42,6 +43,7 @@ public static class GameArt
         AddEffects(builder);
         AddLauncher(builder);
         AddPlayFieldProps(builder);
+        MapArt.AddTo(builder);
         foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
         return builder;

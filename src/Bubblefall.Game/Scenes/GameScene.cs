@@ -5,6 +5,7 @@ using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes.Game;
@@ -135,5 +136,6 @@ public static class GameScene
         BoosterButtons.CreateRow(canvas.SafeArea.Find(GamePanels.BottomBarName) ?? canvas.SafeArea);
         menus.MenuBoostShop = BoostShopPanel.Create(canvas.SafeArea).Object;
         menus.MenuPurchased = PurchasedPanel.Create(canvas.SafeArea).Object;
+        SceneTransition.Create(runtime);
     }
 }

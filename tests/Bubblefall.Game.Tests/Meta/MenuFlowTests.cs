@@ -77,10 +77,9 @@ public sealed class MenuFlowTests : IDisposable
         Assert.True(_flow.Shown("MenuPause/LostConfirm"));
         Assert.Equal(InitScript.CapOfLife, InitScript.Lifes);
         _flow.Click("MenuPause/LostConfirm/Body/OK");
-        _flow.Host.RunFrames(2);
+        _flow.AwaitMap();
 
         Assert.Equal(InitScript.CapOfLife - 1, InitScript.Lifes);
-        Assert.Equal(MenuScene.Name, _flow.Scene);
         _flow.Reopen();
         _flow.Host.RunFrames(2);
         Assert.Equal(InitScript.CapOfLife - 1, InitScript.Lifes);

@@ -4,6 +4,7 @@ using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Tweens;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.AudioText;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Scenes.Panels;
@@ -57,7 +58,9 @@ public static class MenuScene
                 actions.Quit();
         }));
         ScenePanels.AddLevelChoice(menus);
+        scene.updatePanel = UpdatePanel.Create(menus, scene);
         ScenePanels.Finish(menus);
+        SceneTransition.Create(runtime);
     }
 
     private static void AddFloaters(GameRuntime runtime)
