@@ -23,7 +23,7 @@ public sealed class PreLevelBoostTests : IDisposable
     public void A_booster_bought_on_the_pre_level_panel_is_on_when_the_level_starts()
     {
         InitScript.Gems = 100;
-        _flow.Click("PlayMain/Play");
+        _flow.OpenLevelPanel();
         Assert.True(_flow.Shown("MenuPlay/Body/Boosters/ExtraSwitchBallsBoost/Lock"));
         Assert.False(_flow.Shown("MenuPlay/Body/Boosters/AimBoost/Lock"));
 
