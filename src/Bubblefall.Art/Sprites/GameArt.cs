@@ -3,6 +3,7 @@ using Bubblefall.Art.Sprites.Backgrounds;
 using Bubblefall.Art.Sprites.Map;
 using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
+using Bubblefall.Art.Sprites.Props;
 
 namespace Bubblefall.Art.Sprites;
 
