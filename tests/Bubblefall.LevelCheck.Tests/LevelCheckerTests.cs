@@ -13,7 +13,7 @@ public sealed class LevelCheckerTests : IDisposable
     [Fact]
     public void A_handful_of_shipped_levels_are_won_and_pass_the_check()
     {
-        var reports = LevelChecker.Check(_content, [1, 5, 9], seeds: 2);
+        var reports = LevelChecker.Check(_content, [1, 4, 10, 18], seeds: 2);
 
         Assert.All(reports, report =>
         {

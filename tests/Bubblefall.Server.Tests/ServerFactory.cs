@@ -42,7 +42,7 @@ public sealed class ServerFactory : WebApplicationFactory<Program>
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
         builder.UseSetting("Bubblefall:DataFolder", DataFolder);
-        builder.UseSetting("Bubblefall:ContentFolder", RepositoryContent.Folder());
+        builder.UseSetting("Bubblefall:DefaultsFolder", Path.Combine(RepositoryContent.Folder(), "RemoteDefaults"));
         builder.UseSetting("Bubblefall:AdminKey", _adminKey ?? "");
         if (_postgres is not null)
             builder.UseSetting("ConnectionStrings:Postgres", _postgres);

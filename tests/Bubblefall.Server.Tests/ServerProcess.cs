@@ -40,7 +40,7 @@ public sealed class ServerProcess : IAsyncDisposable
         var port = FreePort();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(ServerAssembly());
-        foreach (var arg in new[] { "--urls", $"http://127.0.0.1:{port}", "--admin-key", ServerFactory.AdminKey, "--content-dir", RepositoryContent.Folder() }.Concat(args))
+        foreach (var arg in new[] { "--urls", $"http://127.0.0.1:{port}", "--admin-key", ServerFactory.AdminKey, "--defaults-dir", Path.Combine(RepositoryContent.Folder(), "RemoteDefaults") }.Concat(args))
             start.ArgumentList.Add(arg);
         var server = new ServerProcess(Process.Start(start)!, port);
         server._process.OutputDataReceived += (_, line) => server.Append(line.Data);

@@ -40,6 +40,8 @@ internal static class LevelPlay
             if (LevelData.LastError is not null)
                 return Ended(PlayOutcome.LoadFailed, 0, host.Runtime.Time.FrameCount);
 
+            // Nobody watches: the autoplayer shoots as soon as it has chosen and no frame is drawn.
+            host.Runtime.BuildsDrawList = false;
             AutoPlayer.Create(host.Runtime, watched: false);
             int? movesLeft = null;
             var over = host.RunUntil(() =>

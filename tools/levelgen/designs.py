@@ -40,6 +40,35 @@ FIRST_GHOST = [
     "***********",
 ]
 
+# A shaft that zigzags down through the whole wall: the ghost climbs once its few plugs are burst.
+ZIGZAG_GHOST = [
+    "bbccaabbcca",
+    "bccaa.bbcca",
+    "aabbc.caabb",
+    "abbcca.abbc",
+    "ccaab.bccaa",
+    "caabbcc.aab",
+    "bbccaab.bcc",
+    "bccaabb.cca",
+    "aabbccaa.bb",
+    "abbccaabbcc",
+    "ccaabbccaab",
+    "caabbccaabb",
+]
+
+# A shaft that widens under stones at the top: they never burst, so the ghost goes round them.
+STONE_GATE_GHOST = [
+    "aabbSccddaa",
+    "abbd..cddab",
+    "ccdS..Saabb",
+    "cddaa.bbccd",
+    "bbaacc.ddaa",
+    "baaccd.daab",
+    "ddccbbaaccd",
+    "dccbbaaddcc",
+    "aabbddccaab",
+]
+
 DESIGNS = {}
 
 
@@ -63,7 +92,8 @@ def level(number, goal, shape, colours, **design):
     world = world_of(number)
     place = (number - WORLDS[world - 1][0]) % 8
     design.setdefault("slack", round(WORLD_SLACK[world] - WAVE[place], 2))
-    design.setdefault("aim", min(1.0, max(0.5, WORLD_AIM[world] + AIM_WAVE[place])))
+    # The levels of the tutorial script are there to learn in, not to be lost.
+    design.setdefault("aim", 1.0 if number <= 16 else min(1.0, max(0.5, WORLD_AIM[world] + AIM_WAVE[place])))
     DESIGNS[number] = design
 
 
@@ -94,7 +124,7 @@ level(18, "ghost", FIRST_GHOST, [B, G, R], fill="pairs", slant=1, slack=2.2)
 level(19, "pets", P["butterfly"], [R, Y, B, G], speckle=0.35, sprinkle=[("pet", 3, (1, 6))])
 level(20, "clear", P["crown"], [Y, R, B], speckle=0.3, lamps=(0, 0, 0, 10))
 level(21, "pets", m.wall(7), [B, R, Y, G], fill="clusters", sprinkle=[("sticky", 6, (1, 5)), ("pet", 3, (4, 6))])
-level(22, "ghost", m.chimney(8, column=5, plugs=3), [G, Y, R], fill="pairs")
+level(22, "ghost", ZIGZAG_GHOST, [B, G, R])
 level(23, "clear", P["castle"], [R, B, Y, G], speckle=0.35, sprinkle=[("steel", 4, (2, 6)), ("cracked", 2, (3, 6))])
 level(24, "round", m.ring_holes(m.disk(4), (5, 5), 2), [R, G, B, Y], fill="rings", lamps=(10, 0, 0, 0))
 
@@ -108,7 +138,7 @@ level(29, "round", m.disk(4), [Y, R, B, G], fill="rings", sprinkle=[("shell", 4)
 level(30, "clear", m.funnel(9), [G, R, B, Y], fill="pairs", slant=2, sprinkle=[("random", 6)])
 level(31, "pets", m.towers([8, 10, 7, 10]), [B, O, Y, R], fill="clusters", sprinkle=[("pet", 4, (5, 9))])
 level(32, "clear", P["owl"], [O, Y, B, R], speckle=0.3, sprinkle=[("bomb", 2, (3, 7))], lamps=(0, 0, 12, 0))
-level(33, "ghost", m.chimney(9, column=4, plugs=4, width=2), [R, Y, B, G], fill="pairs")
+level(33, "ghost", STONE_GATE_GHOST, [B, G, R, V])
 level(34, "clear", m.wall(8), [B, G, R, Y], fill="clusters", sprinkle=[("mine", 4, (2, 7))])
 level(35, "round", m.disk(4), [G, B, Y, R], fill="spiral", arms=2, sprinkle=[("bomb", 2)])
 level(36, "pets", P["house"], [R, Y, B, G], speckle=0.3, sprinkle=[("rainbow", 2, (3, 8)), ("pet", 3, (5, 9))])
@@ -273,7 +303,7 @@ REVISITS = {
     120: [("cracked", 2)],
 }
 LAMPS = {
-    19: (0, 12, 0, 0), 26: (0, 0, 12, 0), 36: (0, 0, 0, 12), 40: (0, 12, 0, 0), 47: (12, 0, 0, 0), 52: (0, 0, 12, 0),
+    19: (0, 12, 0, 12), 24: (10, 10, 10, 10), 25: (12, 0, 12, 0), 26: (0, 0, 12, 0), 36: (0, 0, 0, 12), 40: (0, 12, 0, 0), 47: (12, 0, 0, 0), 52: (0, 0, 12, 0),
     63: (0, 12, 0, 0), 67: (0, 0, 0, 12), 74: (12, 0, 0, 0), 86: (0, 0, 12, 0), 89: (0, 12, 0, 0), 93: (0, 0, 0, 12),
     98: (12, 0, 0, 0), 110: (0, 0, 12, 0), 116: (0, 0, 0, 12),
 }

@@ -247,8 +247,6 @@ def check(number, design, grid):
         sys.exit(f"level {number}: a pets level without a pet")
     if goal == "round" and sum(v == CENTRE for row in grid for v in row) != 1:
         sys.exit(f"level {number}: a round level needs exactly one centre ball")
-    if goal == "ghost" and all(v for v in grid[0]):
-        sys.exit(f"level {number}: the ghost can never reach a full top row")
     if goal == "clear" and any(v == 39 for v in grid[0]) and not any(v in (8, 9, 10) for row in grid for v in row):
         sys.exit(f"level {number}: stones under the ceiling of a clear-all level need a powerup to break them")
     return balls

@@ -56,10 +56,13 @@ public sealed class AtlasBuilder
         return this;
     }
 
+    /// <summary>Where every registered sprite will lie once built, found by packing alone, without painting.</summary>
+    public IReadOnlyList<SpriteRegion> Layout() => RegionsOf(Pack());
+
     /// <summary>Packs and paints every registered sprite; sprites are painted in parallel, each on its own canvas.</summary>
     public SpriteAtlas Build()
     {
-        var layout = new ShelfPacker(_pageSize, _padding).Pack(_sprites.Select(s => (s.Width, s.Height)).ToArray());
+        var layout = Pack();
         var pixels = layout.PageSizes.Select(size => new byte[size.Width * size.Height * 4]).ToArray();
 
         Parallel.For(0, _sprites.Count, i =>
@@ -70,13 +73,16 @@ public sealed class AtlasBuilder
         });
 
         var pages = layout.PageSizes.Select((size, i) => new AtlasPage(size.Width, size.Height, pixels[i])).ToArray();
-        var regions = _sprites.Select((s, i) =>
-        {
-            var place = layout.Placements[i];
-            return new SpriteRegion(s.Name, place.Page, place.X, place.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.Border);
-        });
-        return new SpriteAtlas(pages, regions);
+        return new SpriteAtlas(pages, RegionsOf(layout));
     }
+
+    private ShelfPacker.Layout Pack() => new ShelfPacker(_pageSize, _padding).Pack(_sprites.Select(s => (s.Width, s.Height)).ToArray());
+
+    private SpriteRegion[] RegionsOf(ShelfPacker.Layout layout) => _sprites.Select((s, i) =>
+    {
+        var place = layout.Placements[i];
+        return new SpriteRegion(s.Name, place.Page, place.X, place.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.Border);
+    }).ToArray();
 
     private void Paint(SpriteDefinition sprite, byte[] page, int pageWidth, int x, int y)
     {

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 using Bubblefall.Engine.Diagnostics;
 
@@ -5,8 +6,9 @@ namespace Bubblefall.Art.Atlas;
 
 /// <summary>
 /// Keeps a built atlas on disk as PNG pages plus a JSON index in "atlas-v{version}" under a cache folder, so later
-/// starts skip painting. A cache that cannot be used is logged and rebuilt; a new cache is written to a temporary
-/// folder and renamed into place, so a crash never leaves half of one behind.
+/// starts skip painting. The index holds a checksum of each page and the sprite layout; a cache whose pages do not
+/// match their checksums or whose layout is not the one the painters would make is logged and rebuilt, like one that
+/// cannot be read. A new cache is written to a temporary folder and renamed into place, so a crash never leaves half of one behind.
 /// </summary>
 public static class AtlasCache
 {
@@ -36,14 +38,20 @@ public static class AtlasCache
     public static string VersionFolder(string cacheFolder, int version) => Path.Combine(cacheFolder, FolderPrefix + version);
 
     /// <summary>
-    /// Returns the atlas cached for <paramref name="version"/> under <paramref name="cacheFolder"/>; when there is none
-    /// or it is unusable, builds it with <paramref name="build"/>, stores it (dropping caches of other versions) and returns it.
+    /// Returns the atlas of <paramref name="sprites"/> cached for <paramref name="version"/> under <paramref name="cacheFolder"/>;
+    /// when there is none or it is unusable, paints it, stores it (dropping caches of other versions) and returns it.
     /// </summary>
-    public static SpriteAtlas LoadOrBuild(string cacheFolder, int version, Func<SpriteAtlas> build)
+    public static SpriteAtlas LoadOrBuild(string cacheFolder, int version, AtlasBuilder sprites)
     {
-        ArgumentNullException.ThrowIfNull(build);
+        ArgumentNullException.ThrowIfNull(sprites);
+        return LoadOrBuild(cacheFolder, version, sprites.Layout(), sprites.Build);
+    }
+
+    /// <summary>As above, for an atlas whose sprites will lie as in <paramref name="layout"/> once <paramref name="build"/> paints them.</summary>
+    internal static SpriteAtlas LoadOrBuild(string cacheFolder, int version, IReadOnlyList<SpriteRegion> layout, Func<SpriteAtlas> build)
+    {
         var folder = VersionFolder(cacheFolder, version);
-        var cached = TryLoad(folder, version);
+        var cached = TryLoad(folder, version, layout);
         if (cached is not null)
             return cached;
 
@@ -61,25 +69,27 @@ public static class AtlasCache
         {
             var page = atlas.Pages[i];
             var file = $"page-{i}.png";
-            PagePng.Write(page, Path.Combine(folder, file));
-            pages.Add(new AtlasIndex.PageFile(file, page.Width, page.Height));
+            var path = Path.Combine(folder, file);
+            PagePng.Write(page, path);
+            pages.Add(new AtlasIndex.PageFile(file, page.Width, page.Height, ChecksumOf(path)));
         }
         // The index goes last: a folder without one is never mistaken for a complete cache.
         var index = new AtlasIndex(version, pages, atlas.Regions);
         File.WriteAllText(Path.Combine(folder, IndexFileName), JsonSerializer.Serialize(index, JsonOptions));
     }
 
-    /// <summary>Loads the atlas cached in <paramref name="folder"/>, or logs a warning saying why not and returns null.</summary>
-    public static SpriteAtlas? TryLoad(string folder, int version)
+    /// <summary>Loads the atlas cached in <paramref name="folder"/> when it holds exactly <paramref name="layout"/>, or logs why not and returns null.</summary>
+    public static SpriteAtlas? TryLoad(string folder, int version, IReadOnlyList<SpriteRegion> layout)
     {
         if (!File.Exists(Path.Combine(folder, IndexFileName)))
         {
-            Log.Warning($"no atlas cache in {folder}; painting the sprites");
+            // A first start, or the first after an update: nothing is wrong.
+            Log.Info($"no atlas cache in {folder}; painting the sprites");
             return null;
         }
         try
         {
-            return Load(folder, version);
+            return Load(folder, version, layout);
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or ArgumentException or IOException or UnauthorizedAccessException)
         {
@@ -88,20 +98,43 @@ public static class AtlasCache
         }
     }
 
-    private static SpriteAtlas Load(string folder, int version)
+    private static SpriteAtlas Load(string folder, int version, IReadOnlyList<SpriteRegion> layout)
     {
         var index = JsonSerializer.Deserialize<AtlasIndex>(File.ReadAllText(Path.Combine(folder, IndexFileName)), JsonOptions)
             ?? throw new InvalidDataException("the index is empty");
         if (index.Version != version)
             throw new InvalidDataException($"it holds art version {index.Version}, not {version}");
+        CheckLayout(index.Regions, layout);
 
-        var pages = index.Pages.Select(entry =>
-        {
+        foreach (var entry in index.Pages)
             if (Path.GetFileName(entry.File) != entry.File)
                 throw new InvalidDataException($"page file '{entry.File}' is not a plain file name");
-            return PagePng.Read(Path.Combine(folder, entry.File), entry.Width, entry.Height);
-        }).ToArray();
+        // The pages are checked and decoded side by side; a failure comes out as itself, not wrapped.
+        var decoding = index.Pages.Select(entry => Task.Run(() => ReadPage(folder, entry))).ToArray();
+        var pages = decoding.Select(page => page.GetAwaiter().GetResult()).ToArray();
         return new SpriteAtlas(pages, index.Regions);
+    }
+
+    // Sprites dropped from the index would be invisible, and a region moved would show another sprite's pixels.
+    private static void CheckLayout(IReadOnlyList<SpriteRegion> cached, IReadOnlyList<SpriteRegion> painted)
+    {
+        var byName = cached.OrderBy(r => r.Name, StringComparer.Ordinal);
+        if (!byName.SequenceEqual(painted.OrderBy(r => r.Name, StringComparer.Ordinal)))
+            throw new InvalidDataException($"its {cached.Count} sprite regions are not the {painted.Count} the painters make");
+    }
+
+    private static string ChecksumOf(string path)
+    {
+        using var file = File.OpenRead(path);
+        return Convert.ToHexString(SHA256.HashData(file));
+    }
+
+    private static AtlasPage ReadPage(string folder, AtlasIndex.PageFile entry)
+    {
+        var path = Path.Combine(folder, entry.File);
+        if (File.Exists(path) && !string.Equals(ChecksumOf(path), entry.Sha256, StringComparison.OrdinalIgnoreCase))
+            throw new InvalidDataException($"{entry.File} does not match its checksum");
+        return PagePng.Read(path, entry.Width, entry.Height);
     }
 
     private static void Store(SpriteAtlas atlas, string cacheFolder, int version)

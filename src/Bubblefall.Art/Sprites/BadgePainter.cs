@@ -28,11 +28,12 @@ internal static class BadgePainter
         {
             canvas.DrawArc(ring, start, 140, false, dark);
             canvas.DrawArc(ring, start, 140, false, light);
-            DrawArrowHead(canvas, ring, start + 140);
+            DrawArrowHead(canvas, ring, start + 140, Green);
         }
     }
 
-    private static void DrawArrowHead(SKCanvas canvas, SKRect ring, float angleDegrees)
+    /// <summary>The head of an arrow running clockwise round <paramref name="ring"/>, pointing on at <paramref name="angleDegrees"/>.</summary>
+    public static void DrawArrowHead(SKCanvas canvas, SKRect ring, float angleDegrees, SKColor colour)
     {
         var angle = angleDegrees * MathF.PI / 180;
         var (sin, cos) = MathF.SinCos(angle);
@@ -45,8 +46,8 @@ internal static class BadgePainter
         head.LineTo(at.X + outward.X * 12, at.Y + outward.Y * 12);
         head.LineTo(at.X - outward.X * 12, at.Y - outward.Y * 12);
         head.Close();
-        using var fill = new SKPaint { IsAntialias = true, Color = Shades.Lighten(Green, 0.2f) };
-        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, StrokeJoin = SKStrokeJoin.Round, Color = Shades.Darken(Green, 0.5f) };
+        using var fill = new SKPaint { IsAntialias = true, Color = Shades.Lighten(colour, 0.2f) };
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, StrokeJoin = SKStrokeJoin.Round, Color = Shades.Darken(colour, 0.5f) };
         canvas.DrawPath(head, fill);
         canvas.DrawPath(head, edge);
     }

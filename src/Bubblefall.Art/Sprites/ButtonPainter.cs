@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Bubblefall.Art.Sprites;
 
 /// <summary>
-/// A rounded glossy green button standing on a darker lip, laid out for nine-slicing. The pressed look sinks the face
-/// onto the lip and dims it; both looks have the same size and border so a button can swap them.
+/// A rounded glossy button standing on a darker lip, laid out for nine-slicing (green unless told otherwise). The
+/// pressed look sinks the face onto the lip and dims it; both looks have the same size and border so a button can swap them.
 /// </summary>
 internal static class ButtonPainter
 {
@@ -16,16 +16,18 @@ internal static class ButtonPainter
 
     private const float CornerRadius = 30;
     private const float LipDepth = 8;
-    private static readonly SKColor Green = new(0x4C, 0xC7, 0x4A);
+    public static readonly SKColor Green = new(0x4C, 0xC7, 0x4A);
     private static readonly SKRect RaisedFace = new(6, 4, Width - 6, Height - 20);
 
-    public static void Paint(SKCanvas canvas, SKRect bounds, bool pressed)
+    public static void Paint(SKCanvas canvas, SKRect bounds, bool pressed) => Paint(canvas, bounds, Green, pressed);
+
+    public static void Paint(SKCanvas canvas, SKRect bounds, SKColor tint, bool pressed)
     {
         canvas.Save();
         canvas.Translate(bounds.Left, bounds.Top);
         canvas.Scale(bounds.Width / Width, bounds.Height / Height);
 
-        var colour = pressed ? Shades.Darken(Green, 0.18f) : Green;
+        var colour = pressed ? Shades.Darken(tint, 0.18f) : tint;
         var sink = pressed ? LipDepth - 2 : 0;
         using var lip = new SKRoundRect(new SKRect(RaisedFace.Left, RaisedFace.Top + LipDepth, RaisedFace.Right, RaisedFace.Bottom + LipDepth), CornerRadius);
         using var face = new SKRoundRect(new SKRect(RaisedFace.Left, RaisedFace.Top + sink, RaisedFace.Right, RaisedFace.Bottom + sink), CornerRadius);

@@ -1,6 +1,9 @@
 using Bubblefall.Art.Atlas;
 using Bubblefall.Art.Sprites.Backgrounds;
+using Bubblefall.Art.Sprites.Map;
+using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
+using Bubblefall.Art.Sprites.Props;
 
 namespace Bubblefall.Art.Sprites;
 
@@ -8,7 +11,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 7;
+    public const int Version = 12;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -25,7 +28,13 @@ public static class GameArt
     private const float BackgroundPixelsPerUnit = BackgroundPainter.Width / SceneWorldWidth;
 
     /// <summary>Paints every sprite into a new atlas.</summary>
-    public static SpriteAtlas BuildAtlas()
+    public static SpriteAtlas BuildAtlas() => Sprites().Build();
+
+    /// <summary>Loads the atlas of the current <see cref="Version"/> from the cache folder (the user's by default), painting and caching it when needed.</summary>
+    public static SpriteAtlas LoadOrBuildAtlas(string? cacheFolder = null) =>
+        AtlasCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), Version, Sprites());
+
+    private static AtlasBuilder Sprites()
     {
         var builder = new AtlasBuilder();
         AddBalls(builder);
@@ -34,14 +43,11 @@ public static class GameArt
         AddEffects(builder);
         AddLauncher(builder);
         AddPlayFieldProps(builder);
-        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo))
+        MapArt.AddTo(builder);
+        foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
-        return builder.Build();
+        return builder;
     }
-
-    /// <summary>Loads the atlas of the current <see cref="Version"/> from the cache folder (the user's by default), painting and caching it when needed.</summary>
-    public static SpriteAtlas LoadOrBuildAtlas(string? cacheFolder = null) =>
-        AtlasCache.LoadOrBuild(cacheFolder ?? AtlasCache.DefaultFolder(), Version, BuildAtlas);
 
     private static void AddBalls(AtlasBuilder builder)
     {
@@ -79,6 +85,8 @@ public static class GameArt
         AddBallSized(builder, "Decorations/ice", canvas => IcePainter.Paint(canvas, frozen: false));
         AddBallSized(builder, "Decorations/ice_frozen", canvas => IcePainter.Paint(canvas, frozen: true));
         AddBallSized(builder, "Decorations/extra_moves", BadgePainter.Paint);
+        AddBallSized(builder, "Icons/clear_all", IconPainter.ClearAll);
+        AddBallSized(builder, "Icons/swap", IconPainter.Swap);
     }
 
     private static void AddInterface(AtlasBuilder builder)
@@ -91,6 +99,7 @@ public static class GameArt
         builder.Add("UI/button_pressed", ButtonPainter.Width, ButtonPainter.Height, InterfacePixelsPerUnit,
             (canvas, bounds) => ButtonPainter.Paint(canvas, bounds, pressed: true), buttonBorder);
         builder.Add("UI/white", 4, 4, InterfacePixelsPerUnit, EffectPainter.Flat);
+        InterfaceArt.Add(builder, InterfacePixelsPerUnit);
         builder.Add("Props/parachute", ParachutePainter.Width, ParachutePainter.Height, WorldPixelsPerUnit, ParachutePainter.Paint);
         builder.Add("Props/floor", FloorPainter.Width, FloorPainter.Height, WorldPixelsPerUnit, FloorPainter.Paint,
             new SpriteBorder(FloorPainter.EndBorder, 0, FloorPainter.EndBorder, 0));
@@ -141,6 +150,7 @@ public static class GameArt
             new SpriteBorder(GhostPainter.LineEndBorder, 0, GhostPainter.LineEndBorder, 0));
         builder.Add("Props/pot", PotPainter.Width, PotPainter.Height, WorldPixelsPerUnit, PotPainter.Paint);
         builder.Add("UI/lamp", PotPainter.LampSize, PotPainter.LampSize, InterfacePixelsPerUnit, PotPainter.PaintLamp);
+        builder.Add("UI/check", CheckPainter.Size, CheckPainter.Size, InterfacePixelsPerUnit, CheckPainter.Paint);
     }
 
     // The bubble a rescued pet has left, in a pale sky tint.

@@ -4,7 +4,7 @@ namespace Bubblefall.Art.Sprites;
 
 /// <summary>
 /// The powerup balls. Each wears a gold ring that marks it as a powerup, whatever its colour, and a glyph or picture
-/// that says what it does: a flame, a sprout, a wave, three balls in one, a rainbow.
+/// that says what it does: a flame, a sprout, a wave, three arrows fanning out, a rainbow.
 /// </summary>
 internal static class PowerupPainter
 {
@@ -13,6 +13,7 @@ internal static class PowerupPainter
     private static readonly SKColor GrowColour = new(0x86, 0xCC, 0x1E);
     private static readonly SKColor WaterColour = new(0x16, 0xC4, 0xE4);
     private static readonly SKColor Gold = new(0xFF, 0xD2, 0x4A);
+    private static readonly SKColor TripleColour = new(0x34, 0x3A, 0xA8);
     private static readonly SKColor FlameYellow = new(0xFF, 0xD8, 0x3A);
 
     public static void Fire(SKCanvas canvas)
@@ -59,18 +60,48 @@ internal static class PowerupPainter
         Finish(canvas);
     }
 
+    // A deep blue ball with three white arrows fanning up from one root, as the shot splits into three.
     public static void Triple(SKCanvas canvas)
     {
-        var glass = new SKColor(0xD4, 0xE2, 0xF2);
-        BubblePainter.DrawBack(canvas, glass);
-        var balls = new[] { (BallColors.Red, 0f, -0.36f), (BallColors.Yellow, -0.36f, 0.26f), (BallColors.Blue, 0.36f, 0.26f) };
-        foreach (var (ball, x, y) in balls)
+        BallPainter.DrawShadow(canvas);
+        BallPainter.DrawSphere(canvas, TripleColour);
+        var root = new SKPoint(BallPainter.CentreX, BallPainter.CentreY + 0.62f * Radius);
+        using var shade = Strokes.Round(Shades.WithAlpha(Shades.Deepen(TripleColour, 0.8f), 0.7f), 17);
+        using var arrow = Strokes.Round(SKColors.White, 11);
+        using var head = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        using var headShade = new SKPaint { IsAntialias = true, Color = Shades.WithAlpha(Shades.Deepen(TripleColour, 0.8f), 0.7f) };
+        foreach (var degrees in new[] { -42f, 0f, 42f })
         {
-            using (BallPainter.Miniature(canvas, new SKPoint(BallPainter.CentreX + x * Radius, BallPainter.CentreY + y * Radius), 0.44f))
-                BallPainter.Paint(canvas, ball);
+            var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+            var tip = new SKPoint(root.X + sin * 0.95f * Radius, root.Y - cos * 0.95f * Radius);
+            canvas.DrawLine(root, tip, shade);
+            using var outline = ArrowHead(tip, sin, cos, 1.25f);
+            canvas.DrawPath(outline, headShade);
         }
-        BubblePainter.DrawFront(canvas, glass);
-        DrawRing(canvas);
+        foreach (var degrees in new[] { -42f, 0f, 42f })
+        {
+            var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+            var tip = new SKPoint(root.X + sin * 0.95f * Radius, root.Y - cos * 0.95f * Radius);
+            canvas.DrawLine(root, new SKPoint(root.X + sin * 0.78f * Radius, root.Y - cos * 0.78f * Radius), arrow);
+            using var shape = ArrowHead(tip, sin, cos, 1f);
+            canvas.DrawPath(shape, head);
+        }
+        BallPainter.DrawShade(canvas, 0.7f);
+        Finish(canvas);
+    }
+
+    // A triangle pointing along (sin, −cos) with its point at the tip.
+    private static SKPath ArrowHead(SKPoint tip, float sin, float cos, float scale)
+    {
+        var length = 0.36f * Radius * scale;
+        var half = 0.22f * Radius * scale;
+        var back = new SKPoint(tip.X - sin * length, tip.Y + cos * length);
+        var path = new SKPath();
+        path.MoveTo(tip.X + sin * 2 * (scale - 1) * 4, tip.Y - cos * 2 * (scale - 1) * 4);
+        path.LineTo(back.X + cos * half, back.Y + sin * half);
+        path.LineTo(back.X - cos * half, back.Y - sin * half);
+        path.Close();
+        return path;
     }
 
     public static void Multicolor(SKCanvas canvas)

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Bubblefall.Art.Sprites;
 
-/// <summary>The balls that act when a shot lands beside them or a neighbour bursts: a black hole, a paint palette, a bomb and a sea mine.</summary>
+/// <summary>The balls that act when a shot lands beside them or a neighbour bursts: a black hole, a paint-dipped ball, a bomb and a sea mine.</summary>
 internal static class TriggerPainter
 {
     private const float Radius = BallPainter.Radius;
@@ -29,19 +29,23 @@ internal static class TriggerPainter
         BallPainter.DrawHighlight(canvas);
     }
 
+    // A cream ball dipped in paint: bands of colour over its cap that run down into drips, and a brush across it.
     public static void Paint(SKCanvas canvas)
     {
         BallPainter.DrawShadow(canvas);
         BallPainter.DrawSphere(canvas, new SKColor(0xF8, 0xF0, 0xE0));
         using (BallPainter.ClipToSphere(canvas))
         {
-            for (var i = 0; i < BallColors.All.Count; i++)
+            SKColor[] bands = [Shades.Of(BallColors.Red), Shades.Of(BallColors.Yellow), Shades.Of(BallColors.Blue)];
+            for (var i = 0; i < bands.Length; i++)
             {
-                var angle = -MathF.PI / 2 + i * 2 * MathF.PI / BallColors.All.Count;
-                DrawSplat(canvas, angle, Shades.Of(BallColors.All[i]));
+                using var paint = new SKPaint { IsAntialias = true, Color = bands[i] };
+                using var coat = PaintCoat(BallPainter.CentreY - Radius + (0.5f + 0.28f * (bands.Length - 1 - i)) * Radius, seed: i);
+                canvas.DrawPath(coat, paint);
             }
         }
         BallPainter.DrawShade(canvas, 0.5f);
+        DrawBrush(canvas);
         BallPainter.DrawHighlight(canvas);
     }
 
@@ -71,18 +75,45 @@ internal static class TriggerPainter
         }
     }
 
-    private static void DrawSplat(SKCanvas canvas, float angle, SKColor colour)
+    // Paint covering the ball down to a wavy edge at y = bottom, with drips of different lengths hanging from it.
+    private static SKPath PaintCoat(float bottom, int seed)
     {
-        var (sin, cos) = MathF.SinCos(angle);
-        var centre = new SKPoint(BallPainter.CentreX + 0.5f * Radius * cos, BallPainter.CentreY + 0.5f * Radius * sin);
-        using var paint = new SKPaint { IsAntialias = true, Color = colour };
-        using var blob = RockPainter.Lumpy(centre, 0.3f * Radius, 0.25f, seed: (int)(angle * 10));
-        canvas.DrawPath(blob, paint);
-        // Droplets flung outwards from the blob.
-        canvas.DrawCircle(centre.X + 0.4f * Radius * cos + 4 * sin, centre.Y + 0.4f * Radius * sin - 4 * cos, 4.5f, paint);
-        canvas.DrawCircle(centre.X + 0.33f * Radius * cos - 7 * sin, centre.Y + 0.33f * Radius * sin + 7 * cos, 2.8f, paint);
-        using var shine = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(120) };
-        canvas.DrawCircle(centre.X - 5, centre.Y - 5, 4, shine);
+        var random = new Random(19 + seed);
+        var left = BallPainter.CentreX - Radius;
+        var right = BallPainter.CentreX + Radius;
+        var path = new SKPath();
+        path.MoveTo(left, BallPainter.CentreY - Radius);
+        path.LineTo(right, BallPainter.CentreY - Radius);
+        path.LineTo(right, bottom);
+        const int drips = 5;
+        var step = (right - left) / drips;
+        for (var d = drips - 1; d >= 0; d--)
+        {
+            var x0 = left + step * (d + 1);
+            var mid = x0 - step / 2;
+            var length = (0.12f + 0.22f * (float)random.NextDouble()) * Radius;
+            path.QuadTo(x0 - step * 0.1f, bottom, mid + step * 0.22f, bottom + 2);
+            path.CubicTo(mid + step * 0.22f, bottom + length, mid - step * 0.22f, bottom + length, mid - step * 0.22f, bottom + 2);
+            path.QuadTo(x0 - step * 0.9f, bottom, x0 - step, bottom);
+        }
+        path.Close();
+        return path;
+    }
+
+    // A small brush lying across the lower right, its tip wet with paint.
+    private static void DrawBrush(SKCanvas canvas)
+    {
+        var from = new SKPoint(BallPainter.CentreX + 0.72f * Radius, BallPainter.CentreY + 0.62f * Radius);
+        var to = new SKPoint(BallPainter.CentreX + 0.08f * Radius, BallPainter.CentreY + 0.02f * Radius);
+        using var handle = Strokes.Round(new SKColor(0x9A, 0x5C, 0x2E), 9);
+        canvas.DrawLine(from, new SKPoint((from.X + to.X) / 2, (from.Y + to.Y) / 2), handle);
+        using var ferrule = Strokes.Round(new SKColor(0xC8, 0xCC, 0xD4), 11);
+        var ferruleAt = new SKPoint(from.X + (to.X - from.X) * 0.55f, from.Y + (to.Y - from.Y) * 0.55f);
+        canvas.DrawLine(new SKPoint((from.X + to.X) / 2, (from.Y + to.Y) / 2), ferruleAt, ferrule);
+        using var bristles = Strokes.Round(Shades.Of(BallColors.Violet), 13);
+        canvas.DrawLine(ferruleAt, to, bristles);
+        using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = new SKColor(0x40, 0x30, 0x30, 0x90) };
+        canvas.DrawCircle(to, 6, outline);
     }
 
     private static void DrawFuse(SKCanvas canvas)

@@ -5,8 +5,8 @@ using Bubblefall.Engine.Drawing;
 namespace Bubblefall.Desktop.Display;
 
 /// <summary>
-/// Where the 9:16 reference view sits in a window of any size: as large as fits, centred, with black bars on the
-/// two sides that are left over.
+/// Where the 9:16 reference view sits in a window of any size: as large as fits, centred, with bars on the two sides
+/// that are left over.
 /// </summary>
 /// <param name="Viewport">The view's rectangle in window pixels.</param>
 internal readonly record struct Letterbox(Rectangle Viewport)
@@ -26,6 +26,20 @@ internal readonly record struct Letterbox(Rectangle Viewport)
         }
         var barredHeight = Math.Min(height, (int)MathF.Round(width / ScreenInfo.Aspect));
         return new Letterbox(new Rectangle(0, (height - barredHeight) / 2, width, barredHeight));
+    }
+
+    /// <summary>The smallest centred 9:16 rectangle that covers a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static Letterbox Cover(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return new Letterbox(Rectangle.Empty);
+        if (width * ScreenInfo.Height > height * ScreenInfo.Width)
+        {
+            var coverHeight = (int)MathF.Ceiling(width / ScreenInfo.Aspect);
+            return new Letterbox(new Rectangle(0, (height - coverHeight) / 2, width, coverHeight));
+        }
+        var coverWidth = (int)MathF.Ceiling(height * ScreenInfo.Aspect);
+        return new Letterbox(new Rectangle((width - coverWidth) / 2, 0, coverWidth, height));
     }
 
     /// <summary>The reference-view point under a window pixel; points on the bars land outside 0–540 × 0–960.</summary>

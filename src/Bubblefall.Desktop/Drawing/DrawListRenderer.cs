@@ -19,6 +19,8 @@ namespace Bubblefall.Desktop.Drawing;
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
+    private static readonly Engine.Drawing.Color BarDimming = new(0f, 0f, 0f, 0.45f);
+
     private readonly GraphicsDevice _device;
     private readonly AtlasTextures _atlas;
     private readonly TextRenderer _text;
@@ -44,11 +46,15 @@ internal sealed class DrawListRenderer : IDisposable
         _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
     }
 
-    /// <summary>Draws <paramref name="list"/> into <paramref name="box"/>'s viewport of the current render target.</summary>
-    public void Draw(DrawList list, Letterbox box)
+    /// <summary>
+    /// Draws <paramref name="list"/> into <paramref name="box"/>'s viewport of the current render target, whose size is
+    /// <paramref name="width"/> × <paramref name="height"/>; the bars beside the view show the scene's backdrop, dimmed.
+    /// </summary>
+    public void Draw(DrawList list, Letterbox box, int width, int height)
     {
         if (box.Viewport.IsEmpty)
             return;
+        DrawBars(list, box, width, height);
         var world = SpaceTransform.ForWorld(box, list.CameraPosition, list.CameraSize);
         DrawSpace(list.World, world, box, list.Background);
         DrawSpace(list.Screen, SpaceTransform.ForScreen(box), box, background: null);
@@ -61,6 +67,29 @@ internal sealed class DrawListRenderer : IDisposable
         _white.Dispose();
         _fanEffect.Dispose();
         _scissored.Dispose();
+    }
+
+    // The back-most layer of the world (the scene's backdrop), spread to cover the whole window and darkened, so the
+    // bars of a wide or tall window continue the scene instead of showing black.
+    private void DrawBars(DrawList list, Letterbox box, int width, int height)
+    {
+        var window = new System.Drawing.Rectangle(0, 0, width, height);
+        if (box.Viewport == window || list.World.Count == 0)
+            return;
+        var cover = Letterbox.Cover(width, height);
+        var space = SpaceTransform.ForWorld(cover, list.CameraPosition, list.CameraSize);
+        var backLayer = list.World[0].SortingLayer;
+        _clips.Reset(window);
+        Begin();
+        foreach (var command in list.World)
+        {
+            if (command.SortingLayer != backLayer)
+                break;
+            if (command.Kind == DrawKind.Sprite)
+                DrawSprite(command, space);
+        }
+        _batch.Draw(_white, ToXna(window), PremultipliedColor.From(BarDimming));
+        _batch.End();
     }
 
     private void DrawSpace(IReadOnlyList<DrawCommand> commands, SpaceTransform space, Letterbox box, Engine.Drawing.Color? background)

@@ -1,3 +1,4 @@
+using Bubblefall.Desktop.Audio;
 using Bubblefall.Desktop.Text;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Storage;
@@ -12,6 +13,9 @@ internal static class GameLauncher
     /// <summary>The exit code when the game cannot start or stops on an error.</summary>
     public const int FailureExitCode = 1;
 
+    /// <summary>The exit code when another game already runs on the same data folder.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
     /// <summary>The log's file name inside the data folder.</summary>
     public const string LogFileName = "bubblefall.log";
 
@@ -19,10 +23,25 @@ internal static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         var dataFolder = Path.GetFullPath(options.DataFolder ?? SettingsStore.DefaultFolder());
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        if (!options.Verbose)
+            AlsaMessages.Silence();
         Log.OpenFile(Path.Combine(dataFolder, LogFileName));
         try
         {
-            return RunWindow(options, dataFolder);
+            switch (DataFolderLock.TryTake(dataFolder, out var held, out var problem))
+            {
+                case DataFolderLock.Outcome.HeldElsewhere:
+                    // A second window on the same saves would write over the first one's progress.
+                    Log.Error($"Bubblefall is already running with the data folder {dataFolder}; close that game first, "
+                        + "or give this one another folder with --data-dir.");
+                    return AlreadyRunningExitCode;
+                case DataFolderLock.Outcome.Unavailable:
+                    Log.Warning($"cannot lock the data folder {dataFolder} ({problem}); a second game on it would not be stopped");
+                    break;
+            }
+            using (held)
+                return RunWindow(options, dataFolder);
         }
         catch (NoSuitableGraphicsDeviceException e)
         {
@@ -44,6 +63,8 @@ internal static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, string dataFolder)
     {
+        // The artwork loads while the font is looked for and the window opens.
+        var assets = GameAssets.StartLoading();
         var fontPath = FontLocator.ForThisMachine().Find();
         if (fontPath is null)
         {
@@ -53,8 +74,8 @@ internal static class GameLauncher
         }
         Log.Info($"text font: {fontPath}");
 
-        var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.LevelFile);
-        using var game = new DesktopGame(options, start, File.ReadAllBytes(fontPath));
+        var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.Server, options.LevelFile);
+        using var game = new DesktopGame(options, start, File.ReadAllBytes(fontPath), assets);
         game.Run();
         Log.Info(game.FrameTimes.Summary());
         return game.ExitCode;

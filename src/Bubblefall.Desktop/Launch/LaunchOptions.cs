@@ -14,7 +14,7 @@ internal sealed record LaunchOptions
         Usage: bubblefall [options]
 
           --help                  print this text and exit
-          --scene NAME            open the scene NAME first (default: demo; an unknown
+          --scene NAME            open the scene NAME first (default: Splash; an unknown
                                   name is an error that lists the scenes)
           --level N               open level N straight away
           --level-file PATH       play the level file PATH from disk (a level of your own;
@@ -24,9 +24,14 @@ internal sealed record LaunchOptions
           --seed N                seed the random source, so a run can be repeated
           --screenshot FILE       write a PNG of one frame to FILE and exit
           --frames N              the frame --screenshot writes (default: 60)
-          --windowed-size WxH     the window's size in pixels (default: 540x960)
+          --windowed-size WxH     the window's size in pixels, each side 1 to 4096
+                                  (default: 540x960)
           --autoplay              let the game play itself: it aims, picks the best shot
                                   and shoots, level after level (the mouse is ignored)
+          --verbose               print information lines on the console too, not only
+                                  warnings and errors (the log file keeps every line)
+          --server URL            the game server (default: $BUBBLEFALL_SERVER, else
+                                  http://localhost:7350); "none" plays without it
 
         """;
 
@@ -54,6 +59,12 @@ internal sealed record LaunchOptions
     /// <summary>The game plays itself instead of following the mouse.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The console shows information lines as well as warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The game server's address, "none", or null for the setting.</summary>
+    public string? Server { get; init; }
+
     /// <summary>The window's client size when not full screen.</summary>
     public WindowSize WindowSize { get; init; } = WindowSize.Default;
 
@@ -75,11 +86,11 @@ internal sealed record LaunchOptions
                 return LaunchRequest.Invalid($"unknown option \"{name}\"");
             if (!seen.Add(name))
                 return LaunchRequest.Invalid($"{name} is given twice");
-            if (name == "--autoplay")
+            if (name is "--autoplay" or "--verbose")
             {
                 if (value is not null)
-                    return LaunchRequest.Invalid("--autoplay takes no value");
-                options = options with { Autoplay = true };
+                    return LaunchRequest.Invalid($"{name} takes no value");
+                options = name == "--autoplay" ? options with { Autoplay = true } : options with { Verbose = true };
                 continue;
             }
             if (value is null)
@@ -104,7 +115,8 @@ internal sealed record LaunchOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--scene" or "--level" or "--level-file" or "--data-dir" or "--seed" or "--screenshot" or "--frames" or "--windowed-size" or "--autoplay";
+        name is "--scene" or "--level" or "--level-file" or "--data-dir" or "--seed" or "--screenshot" or "--frames"
+            or "--windowed-size" or "--autoplay" or "--verbose" or "--server";
 
     private static (string Name, string? Value) SplitInline(string arg)
     {
@@ -126,6 +138,7 @@ internal sealed record LaunchOptions
                 ? (options, "--level-file takes the path of a level file")
                 : (options with { LevelFile = Path.GetFullPath(value) }, null),
             "--screenshot" => (options with { ScreenshotPath = value }, null),
+            "--server" => (options with { Server = value }, null),
             "--level" => TryPositive(value, out var level)
                 ? (options with { Level = level }, null)
                 : (options, $"--level takes a whole number from 1 up, not \"{value}\""),
@@ -137,7 +150,7 @@ internal sealed record LaunchOptions
                 : (options, $"--seed takes a whole number, not \"{value}\""),
             "--windowed-size" => WindowSize.TryParse(value, out var size)
                 ? (options with { WindowSize = size }, null)
-                : (options, $"--windowed-size takes WIDTHxHEIGHT in pixels (e.g. 1080x1920), not \"{value}\""),
+                : (options, $"--windowed-size takes WIDTHxHEIGHT in pixels (e.g. 1080x1920), each side 1 to {WindowSize.MaxSide}, not \"{value}\""),
             _ => (options, $"unknown option \"{name}\""),
         };
     }

@@ -8,7 +8,10 @@ internal readonly record struct WindowSize(int Width, int Height)
     /// <summary>The portrait window the game opens with: the reference view at one pixel per reference pixel.</summary>
     public static WindowSize Default => new(540, 960);
 
-    /// <summary>Reads "WIDTHxHEIGHT", e.g. "1080x1920"; both sides from 1 to 16384 pixels.</summary>
+    /// <summary>The longest side a window may have: past a 4K screen's, the back buffer alone takes gigabytes and every frame seconds.</summary>
+    public const int MaxSide = 4096;
+
+    /// <summary>Reads "WIDTHxHEIGHT", e.g. "1080x1920"; both sides from 1 to <see cref="MaxSide"/> pixels.</summary>
     public static bool TryParse(string text, out WindowSize size)
     {
         size = default;
@@ -16,7 +19,7 @@ internal readonly record struct WindowSize(int Width, int Height)
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width is < 1 or > 16384 || height is < 1 or > 16384)
+            || width is < 1 or > MaxSide || height is < 1 or > MaxSide)
             return false;
         size = new WindowSize(width, height);
         return true;

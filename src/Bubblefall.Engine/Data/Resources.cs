@@ -10,6 +10,9 @@ public sealed class Resources
     // Tried in this order after the path itself has been checked.
     private static readonly string[] Extensions = [".txt", ".json", ""];
 
+    // The largest game document is a few kilobytes; anything near this is not one of ours.
+    private const int MaxResourceBytes = 4 * 1024 * 1024;
+
     private readonly string _contentRoot;
 
     /// <summary>Serves the assets under <paramref name="contentRoot"/>.</summary>
@@ -80,7 +83,10 @@ public sealed class Resources
     {
         try
         {
-            return File.ReadAllText(file);
+            if (TextFile.TryRead(file, MaxResourceBytes, out var text, out var problem))
+                return text;
+            Log.Warning($"Resource \"{path}\" is not read from {file}: {problem}.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,6 +13,9 @@ public static class Log
     /// <summary>When false the console stays quiet; the file and listeners still receive every line.</summary>
     public static bool WriteToConsole { get; set; } = true;
 
+    /// <summary>The least level the console shows; the file and listeners still receive every line.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Starts appending every line to <paramref name="path"/>, creating its folder; a failure is reported and ignored.</summary>
     public static void OpenFile(string path)
     {
@@ -58,7 +61,7 @@ public static class Log
         var line = $"[{LevelName(level)}] {message}";
         lock (Gate)
         {
-            if (WriteToConsole)
+            if (WriteToConsole && level >= ConsoleLevel)
                 Attempt(() => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line));
             if (_file is { } file)
             {

@@ -1,3 +1,4 @@
+using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 using static SQLitePCL.raw;
@@ -232,7 +233,9 @@ public sealed class SettingsStore : IDisposable
         if (!File.Exists(_path))
             return;
         var header = new byte[SqliteHeader.Length];
-        using var file = File.OpenRead(_path);
+        using var file = TextFile.OpenWithoutWaiting(_path);
+        if (!file.CanSeek)
+            throw new InvalidDataException("it is a pipe or a socket, not a file");
         var read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         if (read > 0 && !header.AsSpan().SequenceEqual(SqliteHeader))
             throw new InvalidDataException("not a SQLite database");

@@ -2,13 +2,15 @@ using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Rules.LampsAndPots;
 
 namespace Bubblefall.Game.Autoplay;
 
 /// <summary>
 /// Plays the level by itself, the way a player does with the aim line: it reads where each aim along a sweep from left
 /// to right would land (all in one frame), weighs the launcher ball and the next one there, swaps when the next ball
-/// does clearly better, settles on the best landing, holds the pointer there so the line shows, and lets go.
+/// does clearly better, settles on the best landing, holds the pointer there so the line shows, and lets go. A full
+/// powerup lamp is used first.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -60,6 +62,12 @@ public sealed class AutoPlayer : Component
                 Hold(_bestAim);
             return;
         }
+        // A full lamp is used before the aim is chosen, so the sweep weighs the powered ball.
+        if (FullLamp(controller) is { } lamp)
+        {
+            lamp.OnClick();
+            return;
+        }
         if (ChooseAim(controller, grid))
         {
             _showing = _showChoiceFrames;
@@ -73,6 +81,11 @@ public sealed class AutoPlayer : Component
         && !mainscript.StopControl
         && creatorBall.Instance is { levelMoving: false }
         && LockLevelRounded.Instance is not { Turning: true };
+
+    private Lamp? FullLamp(mainscript controller) =>
+        controller.lauchingBall is { powerUp: Powerups.NONE, colorBoost: false }
+            ? Runtime.Find("Canvas")?.GetComponentsInChildren<Lamp>().FirstOrDefault(lamp => lamp.IsFull)
+            : null;
 
     // Aims along a line just above the lowest the aim line allows, inside the view, as a player can point; the best landing wins.
     private bool ChooseAim(mainscript controller, creatorBall grid)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
+using Bubblefall.Game.Core.Specials;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Core;
@@ -223,6 +224,9 @@ public sealed partial class Ball : Component
             if (!picture.Enabled && string.IsNullOrEmpty(entry.decoration))
                 picture.Enabled = true;
         }
+        // Any ball that becomes a pet wriggles: one of the level, one opened from a shell, one in the launcher.
+        if (entry.itemType == ItemTypes.Cub)
+            (GetComponent<PetBallIdle>() ?? Object.AddComponent<PetBallIdle>()).Enabled = true;
         AttachDecoration(entry);
     }
 

@@ -19,7 +19,7 @@ public sealed partial class Ball
     private const int MulticolourMatchThreshold = 2;
     private const float FallingRadius = 0.3f;
     private const float PopupSeconds = 1f;
-    private const float PopupFontSize = 0.4f;
+    private const float PopupFontSize = 0.34f;
     private const float PetFlightSeconds = 0.5f;
     private const float PetDipSeconds = 0.2f;
     private const float PetRemovedAfterSeconds = 0.6f;

@@ -40,6 +40,7 @@ public sealed partial class Ball : ITriggerListener, ICollisionListener
     private const float StillSpeedSquared = 1e-10f;
     private const float TripleSideBallBox = 0.6f;
     private const string ShotClip = "shot";
+    private const string BoosterShotClip = "ShootBooster";
     private const string HitClip = "bounce";
 
     // A flying ball turns this far inside a wall: its edge then meets the view's edge, as the outer grid balls' edges do.
@@ -123,7 +124,7 @@ public sealed partial class Ball : ITriggerListener, ICollisionListener
         if (point.Y <= controller.lowerLineAngle || point.Y >= HighestShotHeight)
             return;
         StartBall(point, controller.BallOnLine[0], controller.aimSquare[0], controller.touchTheBorder[0], loseMove: true);
-        PlaySound(ShotClip);
+        PlaySound(powerUp is Powerups.NONE or Powerups.MULTICOLOR ? ShotClip : BoosterShotClip);
     }
 
     /// <summary>
@@ -138,6 +139,9 @@ public sealed partial class Ball : ITriggerListener, ICollisionListener
             events.GameStatus = GameState.BlockedGame;
         if (loseMove)
             LevelData.LimitAmount -= 1;
+        // A booster activated for this ball has been used by its launch.
+        if (Runtime.FindComponent<Progress.InitScript>() is { } economy)
+            economy.BoostActivated = false;
         Runtime.Find(Square.CatapultName)?.GetComponent<Square>()?.aim_boost_effect?.SetActive(false);
         if (controller is not null)
         {

@@ -92,6 +92,7 @@ public static class BallTemplates
     private static SceneObject MakePet(GameRuntime runtime)
     {
         var made = runtime.CreateObject("Cub");
+        made.Tag = Cub.PetTag;
         var body = runtime.CreateObject("Body", made);
         var parachute = runtime.CreateObject("Parachute", body);
         parachute.LocalPosition = new Vector2(0f, 0.6f);

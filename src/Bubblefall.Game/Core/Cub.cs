@@ -19,6 +19,12 @@ public sealed class Cub : Component
     /// <summary>The baby voices, one picked at random.</summary>
     public static readonly string[] BabySounds = ["baby1", "baby2", "baby3"];
 
+    /// <summary>The tag of every rescued pet.</summary>
+    public const string PetTag = "Pet";
+
+    /// <summary>How many spots a pet weighs before it takes the one furthest from the pets already there.</summary>
+    public const int LandingTries = 12;
+
     /// <summary>How long the descent takes, in seconds.</summary>
     public const float DescentSeconds = 2.1f;
 
@@ -55,9 +61,7 @@ public sealed class Cub : Component
         sound?.PlayOneShot(PopsSound);
         sound?.PlayOneShot(BabySounds[Runtime.Random.Range(0, BabySounds.Length)]);
         startPoint = Object.Position;
-        landingPoint = new Vector2(
-            Runtime.Random.Range(LandingArea.Min.X, LandingArea.Max.X),
-            Runtime.Random.Range(LandingArea.Min.Y, LandingArea.Max.Y));
+        landingPoint = PickLandingPoint();
         SortByLandingPoint();
     }
 
@@ -72,6 +76,33 @@ public sealed class Cub : Component
         if (t >= 1f)
             Land();
     }
+
+    // Pets rescued together stand side by side: of a few random spots, the one with the most room wins.
+    private Vector2 PickLandingPoint()
+    {
+        var taken = Runtime.FindAllWithTag(PetTag)
+            .Select(o => o.GetComponent<Cub>())
+            .Where(other => other is not null && other != this && other.landingPoint != Vector2.Zero)
+            .Select(other => other!.landingPoint)
+            .ToList();
+        var best = RandomSpot();
+        var room = Room(best, taken);
+        for (var attempt = 1; attempt < LandingTries && taken.Count > 0; attempt++)
+        {
+            var spot = RandomSpot();
+            var spotRoom = Room(spot, taken);
+            if (spotRoom > room)
+                (best, room) = (spot, spotRoom);
+        }
+        return best;
+    }
+
+    private Vector2 RandomSpot() => new(
+        Runtime.Random.Range(LandingArea.Min.X, LandingArea.Max.X),
+        Runtime.Random.Range(LandingArea.Min.Y, LandingArea.Max.Y));
+
+    private static float Room(Vector2 spot, List<Vector2> taken) =>
+        taken.Count == 0 ? float.MaxValue : taken.Min(other => Vector2.Distance(spot, other));
 
     // Lower and further-right pets are drawn in front of the others.
     private void SortByLandingPoint()

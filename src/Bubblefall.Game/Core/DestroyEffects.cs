@@ -10,8 +10,11 @@ namespace Bubblefall.Game.Core;
 /// </summary>
 public static class DestroyEffects
 {
-    /// <summary>A plain ball's pop: a ring of sparkles, a soft flash and a few drops.</summary>
+    /// <summary>The standard burst of every ball destroyed in place: a ring of sparkles, a soft flash and a few drops.</summary>
     public const string BubbleExplosion = "Particles/BubbleExplosion";
+
+    /// <summary>The destroy effect of the plain balls: a bright ring swelling out from the ball and drops of its colour flung off.</summary>
+    public const string BubblePop = "Particles/BubblePop";
 
     /// <summary>A freed pet: rising golden sparkles, a glow in the bubble's colour and confetti.</summary>
     public const string PetRescue = "Particles/PetRescue";
@@ -23,6 +26,7 @@ public static class DestroyEffects
     public static void Register(GameRuntime runtime)
     {
         runtime.Templates.Register(BubbleExplosion, MakeBubbleExplosion);
+        runtime.Templates.Register(BubblePop, MakeBubblePop);
         runtime.Templates.Register(PetRescue, MakePetRescue);
         runtime.Templates.Register(ShellBreak, MakeShellBreak);
         PowerupEffects.Register(runtime);
@@ -57,6 +61,30 @@ public static class DestroyEffects
         drops.Gravity = new Vector2(0f, -7f);
         drops.StartSize = new FloatRange(0.12f, 0.18f);
         EffectParts.Part(root, "Drops", drops, tinted: true);
+        return root;
+    }
+
+    // Long enough to be read as the ball's own burst (about half a second), short enough not to cloud the next shot.
+    private static SceneObject MakeBubblePop(GameRuntime runtime)
+    {
+        var drops = EffectParts.Burst("FX/drop", 7, lifetime: new FloatRange(0.45f, 0.6f));
+        drops.Radial = true;
+        drops.Radius = 0.3f;
+        drops.StartSpeed = new FloatRange(1.6f, 2.6f);
+        drops.Gravity = new Vector2(0f, -6f);
+        drops.Drag = 1.5f;
+        drops.StartSize = new FloatRange(0.14f, 0.22f);
+        drops.SizeOverLifetimeEnd = 0.5f;
+        var root = Effect(runtime, "BubblePop", drops, tinted: true);
+
+        var ring = EffectParts.Burst("FX/particle", 1, lifetime: 0.32f);
+        ring.StartSpeed = 0f;
+        ring.StartSize = 0.8f;
+        ring.SizeOverLifetimeStart = 0.9f;
+        ring.SizeOverLifetimeEnd = 2f;
+        ring.ColorOverLifetimeStart = Color.White.WithAlpha(0.85f);
+        ring.Order = -1;
+        EffectParts.Part(root, "Ring", ring, tinted: false);
         return root;
     }
 

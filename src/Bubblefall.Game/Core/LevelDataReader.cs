@@ -27,10 +27,17 @@ public sealed class LevelDataReader
         foreach (var line in text.Split('\n'))
         {
             if (line.StartsWith("MODE ", StringComparison.Ordinal) && ReadInts(line, "MODE") is [var mode, ..])
-                Mode = (TargetType)mode;
+                Mode = Enum.IsDefined((TargetType)mode) ? (TargetType)mode : Unknown(level, mode);
             else if (line.StartsWith("SIZE ", StringComparison.Ordinal) && ReadInts(line, "SIZE") is [var cols, var rows, ..])
                 (maxCols, maxRows) = (cols, rows);
         }
+    }
+
+    // A goal the game does not know would pick no pin picture and no goal text.
+    private static TargetType Unknown(int level, int mode)
+    {
+        Log.Warning($"Level {level} names the goal MODE {mode}, which the game does not know; its goal is unknown.");
+        return TargetType.Top;
     }
 
     private static int[] ReadInts(string line, string keyword) =>

@@ -4,7 +4,9 @@ using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Routines;
+using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Rules.EndOfLevel;
 using Bubblefall.Game.Rules.GhostGoal;
 
 namespace Bubblefall.Game.Core;
@@ -126,8 +128,7 @@ public sealed partial class mainscript : IWinVolley
             return;
         scoreAnimInTurn = true;
         PlaySound("SuperScore" + Runtime.Random.Range(1, 4).ToString(CultureInfo.InvariantCulture));
-        // The "perfect" banner's artwork is scene content; the text stands in for it.
-        FloatingText.Show(Runtime, "Perfect", "PERFECT!", ComboTextPosition() + ComboTextAboveLauncher, ComboTextColor, ComboTextSize * 1.5f, ComboTextSeconds);
+        Runtime.Find("Canvas/" + Canvas.SafeAreaName + "/" + Perfect.Name)?.SetActive(true);
         StopControl = true;
         StartRoutine(AllowLaunchBall(BigScoreLockSeconds));
         Character?.SetTrigger(CharacterScoreTrigger);
@@ -209,10 +210,11 @@ public sealed partial class mainscript : IWinVolley
             creatorBall.Instance?.MoveLevelDown();
         yield return null;
         yield return Wait.Until(() => !IsAnyBallPendingDestroy());
+        // Without a ghost in the scene nothing would end its move, so the turn ends as in any level.
+        if (ghostLevel && creatorBall.Instance?.GetGhostObject() is not null && State == GameState.BlockedGame)
+            State = GameState.GhostMoving;
         if (ghostLevel)
         {
-            if (State == GameState.BlockedGame)
-                State = GameState.GhostMoving;
             yield return WaitWhileGhostMoving.Wait(Runtime);
             creatorBall.Instance?.MoveLevelDown();
         }
@@ -235,8 +237,10 @@ public sealed partial class mainscript : IWinVolley
         }
         met.Add(ball);
         var position = ball.Object.Position;
-        foreach (var near in ball.nearBalls.ToList())
+        // The walk reads the links only, so it walks them in place.
+        for (var i = 0; i < ball.nearBalls.Count; i++)
         {
+            var near = ball.nearBalls[i];
             if (near.Object.IsDestroyed || near.Object.Layer != Startup.GameLayers.Ball || met.Contains(near))
                 continue;
             var distance = Vector2.Distance(near.Object.Position, position);

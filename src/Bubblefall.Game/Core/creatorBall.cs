@@ -142,6 +142,8 @@ public sealed class creatorBall : Component
             DetachTopBorder();
             if (Field.GetComponent<LockLevelRounded>() is null)
                 Field.AddComponent<LockLevelRounded>();
+            // A round field needs no camera travel, so its goal banner comes at once.
+            GameEvent.Instance.GameStatus = GameState.PrePlayBanner;
         }
         LoadMap();
         foreach (var ball in Balls)
@@ -417,8 +419,6 @@ public sealed class creatorBall : Component
     {
         ball.Enabled = false;
         ball.isTarget = ball.itemKind.itemType is ItemTypes.Rotation or ItemTypes.Cub;
-        if (ball.itemKind.itemType == ItemTypes.Cub && ball.GetComponent<PetBallIdle>() is null)
-            ball.Object.AddComponent<PetBallIdle>();
         if (ball.boxCollider is { } box)
         {
             box.Size = new Vector2(Ball.GridBoxSize, Ball.GridBoxSize);

@@ -8,6 +8,7 @@ using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Tweens;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Rules.Boosters;
 using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Startup;
 
@@ -333,17 +334,18 @@ public sealed partial class mainscript : Component, ILevelResult
         ball.GetComponent<ColorManager>()?.SetColor(colorsDict[Runtime.Random.Range(0, colorsDict.Count)]);
     }
 
+    /// <summary>True when a swap would be made now: both cells hold a ball, the launcher ball carries no powerup, two moves are left and no swap runs.</summary>
+    public bool CanSwap() =>
+        boxCatapult?.Busy is { powerUp: Powerups.NONE } && boxSecond?.Busy is not null && LevelData.LimitAmount >= 2 && !Square.waitForAnim;
+
     /// <summary>
     /// Swaps the launcher balls: the next ball comes to the launcher and the launcher ball goes back (with a third ball,
-    /// the three turn round). Refused unless both cells hold a ball, the launcher ball carries no powerup, two moves
-    /// are left and no swap runs.
+    /// the three turn round). Refused unless <see cref="CanSwap"/>; true when the balls were swapped.
     /// </summary>
-    public void ChangeBoost()
+    public bool ChangeBoost()
     {
-        if (boxCatapult?.Busy is not { } launching || boxSecond?.Busy is not { } next)
-            return;
-        if (launching.powerUp != Powerups.NONE || LevelData.LimitAmount < 2 || Square.waitForAnim)
-            return;
+        if (!CanSwap() || boxCatapult?.Busy is not { } launching || boxSecond?.Busy is not { } next)
+            return false;
         ShowAimMark(false);
         Shooter?.SetTrigger(ShooterSwapTrigger);
         Character?.SetTrigger(CharacterSwapTrigger);
@@ -361,6 +363,7 @@ public sealed partial class mainscript : Component, ILevelResult
         {
             PlaceInLauncher(launching, boxSecond, LauncherMoveSeconds);
         }
+        return true;
     }
 
     /// <summary>Moves a launcher ball into a launcher cell and makes it the cell's ball, drawn at that cell's order; reaching the launcher cell makes it ready to shoot.</summary>
@@ -489,7 +492,7 @@ public sealed partial class mainscript : Component, ILevelResult
         Score = 0;
         Ball.OnAnyBallDestroyed += BlockGame;
         creator.InitCreator();
-        // The boosters not yet available at this level are locked here once the game has a booster panel.
+        Runtime.FindComponent<BoostPanel>()?.SetLock(currentLevel, fromMap: false);
         Invoke(StartGame, StartDelay);
     }
 

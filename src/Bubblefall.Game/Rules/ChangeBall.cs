@@ -10,6 +10,9 @@ public sealed class ChangeBall : Component
     /// <summary>How far from the launcher's centre a tap counts, in world units.</summary>
     public float TapRadius = 0.5f;
 
+    /// <summary>Raised when a tap on the launcher swapped its balls.</summary>
+    public event Action? OnBallChange;
+
     /// <inheritdoc />
     protected override void Update()
     {
@@ -18,7 +21,8 @@ public sealed class ChangeBall : Component
             return;
         if (Vector2.Distance(camera.ScreenToWorld(input.PointerPosition), Object.Position) > TapRadius)
             return;
-        mainscript.Instance?.ChangeBoost();
+        if (mainscript.Instance?.ChangeBoost() == true)
+            OnBallChange?.Invoke();
         GameEvent.Instance.ObjectClick(Object);
     }
 }

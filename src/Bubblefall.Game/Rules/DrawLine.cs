@@ -3,6 +3,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Rules;
@@ -167,7 +168,9 @@ public sealed class DrawLine : Component
         && camera.ScreenToWorld(Runtime.Input.PointerPosition).Y >= controller.lowerLineAngle
         && MayPlay();
 
-    private bool MayPlay() => LauncherBall() is not null && !mainscript.StopControl && GameEvent.Instance.GameStatus == GameState.Playing;
+    // A panel over the level takes the pointer, even where it leaves the field in view.
+    private bool MayPlay() => LauncherBall() is not null && !mainscript.StopControl && GameEvent.Instance.GameStatus == GameState.Playing
+        && MenuManager.Instance?.isMenuActive() != true;
 
     private Ball? LauncherBall() => _catapult is not null ? _catapult.Busy : mainscript.Instance?.lauchingBall;
 

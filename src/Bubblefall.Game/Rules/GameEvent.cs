@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Online;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
+
+using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Rules;
 
@@ -28,6 +33,9 @@ public sealed class GameEvent : Component
     private const string LevelClearedPanel = Canvas.SafeAreaName + "/" + LevelBanners.LevelClearedName;
 
     private const float VolleyScoringSeconds = 5f;
+    private const string OutOfMovesSound = "OutOfMoves";
+    private const string WinSound = "winSound";
+    private const string ApplauseSound = "aplauds";
 
     private static GameEvent? _instance;
 
@@ -128,6 +136,7 @@ public sealed class GameEvent : Component
     /// <summary>The loss sequence: shows the out-of-moves banner, then opens the continue offer once per attempt, else the failure menu.</summary>
     public IEnumerator LoseAction()
     {
+        PlaySound(OutOfMovesSound);
         CanvasPanel(OutOfMovesPanel)?.SetActive(true);
         yield return Wait.Seconds(1.5f);
         CanvasPanel(OutOfMovesPanel)?.SetActive(false);
@@ -163,6 +172,7 @@ public sealed class GameEvent : Component
         volley?.ResetDoubleScore();
         CanvasPanel(LevelClearedPanel)?.SetActive(true);
         Runtime.Find("Music")?.SetActive(false);
+        PlaySound(WinSound);
         yield return Wait.Seconds(1f);
         if (volley is not null)
             DropRestingBalls(volley);
@@ -175,6 +185,7 @@ public sealed class GameEvent : Component
         // The win animation and the results menu listen for a second announcement of the same state.
         GameStatus = GameState.WinBanner;
         OnStatus?.Invoke(GameStatus);
+        PlaySound(ApplauseSound);
         CanvasPanel(LevelClearedPanel)?.SetActive(false);
         yield return null;
         GameStatus = GameState.WinMenu;
@@ -267,18 +278,24 @@ public sealed class GameEvent : Component
 
     private void EnterMap()
     {
-        // The panel for completing every level belongs to the menu manager; until it exists the flag is only consumed.
-        won = false;
+        if (won)
+        {
+            won = false;
+            if (Runtime.Settings.GetInt(mainscript.OpenLevelKey) == LevelEditorBase.EnsureExists(Runtime).GetLastLevelTotal())
+                MenuManager.Instance?.CongratulationsMenu?.SetActive(true);
+        }
         OnMapState?.Invoke();
     }
 
     private void EnterWinProccess()
     {
-        // The boosters' in-use flags are cleared here once the game has boosters.
+        BoostVariables.ResetBoosts();
         WriteLifeAntiCheat(0);
         if (!winStarted)
             StartRoutine(WinAction());
-        // The level-end analytics event needs the remote services, which are never available yet.
+        if (mainscript.Instance is { } level)
+            RemoteServicesManager.Instance.LogEvent(AnalyticsNames.LevelEnd,
+                [(AnalyticsNames.Level, level.currentLevel), (AnalyticsNames.Score, level.Score), ("Stars", level.stars)]);
     }
 
     private void EnterStartLevel()
@@ -288,7 +305,8 @@ public sealed class GameEvent : Component
         winStarted = false;
         won = false;
         WriteLifeAntiCheat(1);
-        // The level-start analytics event needs the remote services, which are never available yet.
+        if (mainscript.Instance is { } level)
+            RemoteServicesManager.Instance.LogEvent(AnalyticsNames.LevelStart, AnalyticsNames.Level, level.currentLevel);
     }
 
     private GameState EnterPlaying()
@@ -297,7 +315,7 @@ public sealed class GameEvent : Component
         {
             // In a ghost level the ghost moves first; its return to Playing ends the turn. Without a ghost nothing
             // would ever end that wait, so the turn ends at once.
-            if (LevelData.targetType == TargetType.Ghost && Runtime.Find("Ghost") is not null)
+            if (LevelData.targetType == TargetType.Ghost && Runtime.Find(Rules.GhostGoal.Ghost.ObjectName) is not null)
             {
                 gameStatus = GameState.GhostMoving;
                 return GameState.GhostMoving;
@@ -382,6 +400,9 @@ public sealed class GameEvent : Component
     private bool IsVolleyScoring() =>
         Runtime.FindAllWithTag("Destroy").Any(tagged => tagged.GetComponent<Ball>() is { destroyStarted: false });
 
+    // The game scene's sounds come from its controller; without one the sequences run silent.
+    private static void PlaySound(string clip) => mainscript.Instance?.GetComponent<AudioSource>()?.PlayOneShot(clip);
+
     private Square? LauncherCell(string name) => Runtime.Find(name)?.GetComponent<Square>();
 
     private void LaunchAfterWin(IWinVolley volley, Square box)
@@ -432,7 +453,8 @@ public sealed class GameEvent : Component
             settings.SetInt(LastLevelKey, level);
             gameSettings.MoveToLevel = level + 1;
             saved = true;
-            // LevelAnalyticsName(level) is logged here once the remote services can be available.
+            if (LevelAnalyticsName(level) is { } milestone)
+                RemoteServicesManager.Instance.LogEvent(milestone);
         }
 
         var scoreKey = "Score" + level.ToString(CultureInfo.InvariantCulture);

@@ -5,7 +5,7 @@ using Bubblefall.Engine.Ui;
 
 namespace Bubblefall.Game.Rules;
 
-/// <summary>Builds the goal banner "PrePlayBanner", hidden until the state <see cref="GameState.PrePlayBanner"/> shows it.</summary>
+/// <summary>Builds the goal banner "PrePlayBanner", hidden until the menu manager shows it in the state <see cref="GameState.PrePlayBanner"/>.</summary>
 public static class GoalBannerPanel
 {
     /// <summary>The banner object's name.</summary>
@@ -13,7 +13,7 @@ public static class GoalBannerPanel
 
     private const float ShadeHeight = 240f;
 
-    /// <summary>Adds the hidden banner to <paramref name="safeArea"/>, and to the safe area the component that shows it; returns the banner.</summary>
+    /// <summary>Adds the hidden banner to <paramref name="safeArea"/>; returns the banner.</summary>
     public static PreTutorial Create(SceneObject safeArea)
     {
         var banner = safeArea.Runtime.CreateObject(Name, safeArea);
@@ -28,7 +28,6 @@ public static class GoalBannerPanel
         var text = BannerRibbon.Create(banner, Color.FromBytes(120, 165, 255), Color.FromBytes(30, 45, 120), fontSize: 48f);
         var goal = banner.AddComponent(new PreTutorial { PrePlayText = text });
         banner.AddComponent(new GoalBannerAnimation { Ribbon = text.Object.Parent!, Shade = shade, Banner = goal });
-        safeArea.AddComponent(new GoalBannerOpener { Banner = banner });
         return goal;
     }
 }

@@ -5,10 +5,14 @@ using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Scenes.Panels;
 using Bubblefall.Game.Startup;
+using Bubblefall.Game.Scenes.Game.PlayField;
+using Bubblefall.Game.Scenes.Panels.Boosters;
 
 namespace Bubblefall.Game.Scenes;
 
@@ -49,14 +53,14 @@ public static class GameScene
         var camera = AddCamera(runtime);
         var controller = runtime.CreateObject("Controller").AddComponent<mainscript>();
         controller.Object.AddComponent(new AudioSource { PlayOnAwake = false });
-        AddBackground(camera.Object, controller.currentWorld, controller.currentStage);
+        var background = AddBackground(camera.Object, controller.currentWorld, controller.currentStage);
         var creator = AddField(runtime);
         GhostBuilder.Create(runtime, creator);
         AddBorders(runtime);
         LauncherBuilder.Create(camera, controller);
         PotRowBuilder.Create(camera);
         AimLineBuilder.Create(runtime);
-        AddCanvas(runtime, controller);
+        AddCanvas(runtime, controller, background);
     }
 
     /// <summary>Adds the grid container "-Meshes" with the ball container and the ceiling, and the builder beside it; returns the builder.</summary>
@@ -88,10 +92,10 @@ public static class GameScene
     }
 
     // The background rides with the camera, so it fills the view wherever the camera travels.
-    private static void AddBackground(SceneObject camera, int world, int stage)
+    private static SpriteRenderer AddBackground(SceneObject camera, int world, int stage)
     {
         var background = camera.Runtime.CreateObject("Background", camera);
-        background.AddComponent(new SpriteRenderer { Sprite = BackgroundSprite(camera.Runtime, world, stage), SortingLayer = "Background" });
+        return background.AddComponent(new SpriteRenderer { Sprite = BackgroundSprite(camera.Runtime, world, stage), Size = new Vector2(VisibleWidth, 2f * CameraSize), SortingLayer = "Background" });
     }
 
     private static string BackgroundSprite(GameRuntime runtime, int world, int stage)
@@ -120,13 +124,18 @@ public static class GameScene
         border.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
     }
 
-    /// <summary>The scene's interface in the canvas "Canvas": the top bar with the counters, the goal banner and the end-of-level banners.</summary>
-    private static void AddCanvas(GameRuntime runtime, mainscript controller)
+    /// <summary>The scene's interface in the canvas "Canvas": the top bar with the counters, the end-of-level banners and the panels.</summary>
+    private static void AddCanvas(GameRuntime runtime, mainscript controller, SpriteRenderer background)
     {
         var canvas = UiBuilder.Canvas(runtime);
-        LevelTopBar.Create(canvas.SafeArea, controller);
+        var topBar = LevelTopBar.Create(canvas.SafeArea, controller);
         LampBarBuilder.Create(canvas.SafeArea);
         LevelBanners.Create(canvas);
-        GoalBannerPanel.Create(canvas.SafeArea);
+        var menus = GamePanels.Create(canvas.SafeArea, topBar, background);
+        // The boosters ride on the bottom bar, which slides away when the level is won.
+        BoosterButtons.CreateRow(canvas.SafeArea.Find(GamePanels.BottomBarName) ?? canvas.SafeArea);
+        menus.MenuBoostShop = BoostShopPanel.Create(canvas.SafeArea).Object;
+        menus.MenuPurchased = PurchasedPanel.Create(canvas.SafeArea).Object;
+        SceneTransition.Create(runtime);
     }
 }

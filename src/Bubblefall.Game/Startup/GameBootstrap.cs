@@ -1,13 +1,20 @@
 using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
-using Bubblefall.Game.Autoplay;
+using Bubblefall.Game.Ads;
 using Bubblefall.Game.AudioText;
+using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Worlds;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
 using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Scenes.Menu;
+using Bubblefall.Game.Scenes.Game.PlayField;
 
 namespace Bubblefall.Game.Startup;
 
@@ -15,7 +22,7 @@ namespace Bubblefall.Game.Startup;
 public static class GameBootstrap
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = SplashScene.Name;
 
     /// <summary>The file of the player's settings and progress inside the data folder.</summary>
     public const string SettingsFileName = "settings.db";
@@ -27,10 +34,15 @@ public static class GameBootstrap
     {
         [DemoScene.Name] = DemoScene.Build,
         [GameScene.Name] = GameScene.Build,
+        [SplashScene.Name] = SplashScene.Build,
+        [MenuScene.Name] = MenuScene.Build,
     };
 
-    /// <summary>The names of the scenes the game can open.</summary>
-    public static IEnumerable<string> SceneNames => SceneBuilders.Keys;
+    /// <summary>The names of the scenes the game can open with the content next to the program.</summary>
+    public static IEnumerable<string> SceneNames => SceneNamesFor(new Resources(Resources.FindContentRoot()));
+
+    /// <summary>The names of the scenes the game can open with <paramref name="content"/>: the fixed ones, the map loader and a map per world of its stage list.</summary>
+    public static IEnumerable<string> SceneNamesFor(Resources content) => SceneBuilders.Keys.Concat(MapScene.NamesFor(content));
 
     /// <summary>Registers everything the game needs on <paramref name="runtime"/>.</summary>
     public static void Configure(GameRuntime runtime, GameStartOptions options)
@@ -48,6 +60,8 @@ public static class GameBootstrap
         PotRowBuilder.Register(runtime);
         foreach (var (name, build) in SceneBuilders)
             runtime.Scenes.Register(name, build);
+        MapScene.RegisterAll(runtime);
+        RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
     }
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
@@ -56,6 +70,8 @@ public static class GameBootstrap
         SaveNotices.Watch(runtime);
         if (options.Autoplay)
             AutoPlayer.Create(runtime);
+        // Lives for the whole run, so the reminder of full lives can be scheduled from any scene.
+        _ = NotificationManager.Instance;
         if (options.Scene is null && options.LevelFile is { } file)
         {
             mainscript.LevelFileAsked = file;
@@ -86,14 +102,21 @@ public static class GameBootstrap
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
         GameEvent.ResetStatics();
+        SceneParam.ResetStatics();
+        LevelsMap.ResetStatics();
         InitScript.ResetStatics();
+        NotificationManager.ResetStatics();
         Localization.ResetStatics();
         mainscript.ResetStatics();
         creatorBall.ResetStatics();
         Ball.ResetStatics();
         ColorManager.ResetStatics();
         BoostVariables.ResetBoosts();
+        MenuManager.ResetStatics();
+        AnimationManager.ResetStatics();
         Square.waitForAnim = false;
+        RemoteServicesManager.ResetStatics();
+        AdvertisingService.ResetStatics();
     }
 
     private static void DefinePhysicsLayers(GameRuntime runtime)

@@ -57,15 +57,15 @@ public sealed class PlayerNotice : Component
 
     private void Build(SceneObject safeArea)
     {
-        var card = UiBuilder.Button(safeArea, "Card", "UI/panel", Vector2.Zero, new Vector2(500f, 230f), Close);
+        var card = UiBuilder.Button(safeArea, "Card", "UI/panel", Vector2.Zero, new Vector2(500f, 190f), Close);
         var rect = card.GetComponent<UiRect>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, 140f);
+        rect.AnchoredPosition = new Vector2(0f, 125f);
         card.GetComponent<UiImage>()!.Sliced = true;
         var ink = Color.FromBytes(70, 60, 90);
-        _text = UiBuilder.Text(card.Object, "Text", "", 21f, new Vector2(0f, 18f), new Vector2(450f, 160f));
+        _text = UiBuilder.Text(card.Object, "Text", "", 21f, new Vector2(0f, 14f), new Vector2(450f, 130f));
         _text.Color = ink;
-        var hint = UiBuilder.Text(card.Object, "Hint", Localization.Get("Notice.Close"), 18f, new Vector2(0f, -88f), new Vector2(450f, 30f));
+        var hint = UiBuilder.Text(card.Object, "Hint", Localization.Get("Notice.Close"), 18f, new Vector2(0f, -72f), new Vector2(450f, 30f));
         hint.Color = Color.FromBytes(120, 110, 140);
         _card = card.Object;
         _card.SetActive(false);

@@ -39,10 +39,15 @@ public sealed class SaveNotices : Component
         if (!_toldCannotSave && store.SaveProblem is { } problem)
         {
             _toldCannotSave = true;
-            Tell("Notice.CannotSave", problem);
+            Tell("Notice.CannotSave", store.FilePath, problem.TrimEnd('.'));
         }
     }
 
-    private void Tell(string key, string detail) =>
-        Object.GetComponent<PlayerNotice>()!.Post(Localization.Get(key).Replace("{0}", detail, StringComparison.Ordinal));
+    private void Tell(string key, params string[] details)
+    {
+        var text = Localization.Get(key);
+        for (var i = 0; i < details.Length; i++)
+            text = text.Replace($"{{{i}}}", details[i], StringComparison.Ordinal);
+        Object.GetComponent<PlayerNotice>()!.Post(text);
+    }
 }

@@ -12,15 +12,18 @@ public sealed class AnalyticsStore(Database database, TimeProvider time)
         {
             var now = time.GetUtcNow().ToUnixTimeMilliseconds();
             var added = 0;
-            foreach (var item in batch.Events)
+            // One statement per batch: the SQL holds only numbered placeholders, every value travels as a parameter.
+            if (batch.Events.Count > 0)
             {
-                await using var insert = Database.Command(connection, transaction, """
-                    INSERT INTO analytics_events (device_id, event_id, name, occurred_ms, received_ms, params)
-                    VALUES (@device, @event, @name, @occurred, @received, @params)
-                    ON CONFLICT (device_id, event_id) DO NOTHING
-                    """, ("@device", deviceId), ("@event", item.EventId), ("@name", item.Name),
-                    ("@occurred", item.OccurredMs), ("@received", now), ("@params", item.ParamsJson));
-                added += await insert.ExecuteNonQueryAsync(cancel);
+                var rows = Enumerable.Range(0, batch.Events.Count).Select(i => $"(@device, @event{i}, @name{i}, @occurred{i}, @received, @params{i})");
+                var parameters = batch.Events.SelectMany((item, i) => new (string, object?)[]
+                {
+                    ($"@event{i}", item.EventId), ($"@name{i}", item.Name), ($"@occurred{i}", item.OccurredMs), ($"@params{i}", item.ParamsJson),
+                }).Append(("@device", deviceId)).Append(("@received", now)).ToArray();
+                await using var insert = Database.Command(connection, transaction,
+                    "INSERT INTO analytics_events (device_id, event_id, name, occurred_ms, received_ms, params) VALUES "
+                    + string.Join(", ", rows) + " ON CONFLICT (device_id, event_id) DO NOTHING", parameters);
+                added = await insert.ExecuteNonQueryAsync(cancel);
             }
             foreach (var (name, value) in batch.UserProperties)
             {

@@ -114,6 +114,12 @@ public sealed class Database : IAsyncDisposable
         try
         {
             await connection.OpenAsync(cancel);
+            if (Kind == DatabaseKind.Sqlite)
+            {
+                // With the write-ahead log a commit is durable against a killed process without waiting for the disk.
+                await using var durability = Command(connection, null, "PRAGMA synchronous = NORMAL");
+                await durability.ExecuteNonQueryAsync(cancel);
+            }
             return connection;
         }
         catch

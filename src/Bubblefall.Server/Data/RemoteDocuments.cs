@@ -53,13 +53,12 @@ public static class RemoteDocuments
     }
 
     /// <summary>
-    /// Reads the seed documents of RemoteDefaults/ (one file per key, KEY.json): a JSON string gives its text, anything
+    /// Reads the seed documents in <paramref name="folder"/> (one file per key, KEY.json): a JSON string gives its text, anything
     /// else its JSON text. A missing or invalid file is reported through <paramref name="problem"/> and skipped.
     /// </summary>
-    public static Dictionary<string, string> ReadDefaults(string contentFolder, Action<string> problem)
+    public static Dictionary<string, string> ReadDefaults(string folder, Action<string> problem)
     {
         var found = new Dictionary<string, string>(StringComparer.Ordinal);
-        var folder = Path.Combine(contentFolder, "RemoteDefaults");
         foreach (var key in AllKeys)
         {
             var path = Path.Combine(folder, key + ".json");

@@ -39,6 +39,10 @@ public static class ServerApp
     /// <summary>Builds the server from its arguments; the database is ready and seeded when this returns.</summary>
     public static async Task<WebApplication> BuildAsync(string[] args)
     {
+        // SQLite's driver does its work on the calling thread: enough threads from the start that a burst of clients
+        // does not wait for the pool to grow.
+        ThreadPool.GetMinThreads(out var workers, out var completions);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), completions);
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args });
         builder.Configuration.AddCommandLine(args, ServerCommandLine.SwitchMappings.ToDictionary());
         ConfigureServices(builder);
@@ -48,6 +52,7 @@ public static class ServerApp
         HealthEndpoints.Map(app);
         ClientEndpoints.Map(app);
         AdminEndpoints.Map(app);
+        DownloadEndpoint.Map(app);
         return app;
     }
 
@@ -89,11 +94,11 @@ public static class ServerApp
         if (before < Migrations.LatestVersion)
             log.LogInformation("Schema migrated from version {From} to {To}", before, Migrations.LatestVersion);
 
-        var content = settings.ResolveContentFolder();
-        var defaults = RemoteDocuments.ReadDefaults(content, problem => log.LogWarning("Remote defaults: {Problem}", problem));
+        var folder = settings.ResolveDefaultsFolder();
+        var defaults = RemoteDocuments.ReadDefaults(folder, problem => log.LogWarning("Remote defaults: {Problem}", problem));
         var seeded = await app.Services.GetRequiredService<RemoteConfigStore>().SeedAsync(defaults, CancellationToken.None);
         if (seeded > 0)
-            log.LogInformation("Published {Count} default documents from {Folder}", seeded, Path.Combine(content, "RemoteDefaults"));
+            log.LogInformation("Published {Count} default documents from {Folder}", seeded, folder);
 
         if (settings.ServerKey == ServerSettings.DefaultServerKey)
             log.LogWarning("The server key is the built-in default; set --server-key (or Bubblefall__ServerKey) before the server leaves this machine");

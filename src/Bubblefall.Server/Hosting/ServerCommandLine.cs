@@ -16,7 +16,10 @@ internal static class ServerCommandLine
                                  (also ConnectionStrings__Postgres in the environment)
           --server-key KEY       the key game clients must send (default: bubblefall01)
           --admin-key KEY        the key of the operator's endpoints under /admin (default: none, so they are off)
-          --content-dir DIR      the folder holding RemoteDefaults/ (default: content next to the program)
+          --download-url URL     where the game's update button (GET /download) sends players
+                                 (default: a page of this server naming the newest version)
+          --defaults-dir DIR     the seed documents, one KEY.json per key (default: RemoteDefaults
+                                 next to the program, a copy of content/RemoteDefaults)
 
         Every setting can also come from the environment: Bubblefall__ServerKey, Bubblefall__AdminKey,
         Bubblefall__Port, Bubblefall__DataFolder, ConnectionStrings__Postgres.
@@ -31,7 +34,8 @@ internal static class ServerCommandLine
         ["--postgres"] = "ConnectionStrings:Postgres",
         ["--server-key"] = "Bubblefall:ServerKey",
         ["--admin-key"] = "Bubblefall:AdminKey",
-        ["--content-dir"] = "Bubblefall:ContentFolder",
+        ["--defaults-dir"] = "Bubblefall:DefaultsFolder",
+        ["--download-url"] = "Bubblefall:DownloadUrl",
     };
 
     // Options the web host itself understands.

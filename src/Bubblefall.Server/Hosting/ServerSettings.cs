@@ -15,14 +15,17 @@ public sealed class ServerSettings
     /// <summary>Where the SQLite database lives; empty for the user's data folder.</summary>
     public string DataFolder { get; set; } = "";
 
-    /// <summary>The folder holding RemoteDefaults/; empty for the content folder next to the program.</summary>
-    public string ContentFolder { get; set; } = "";
+    /// <summary>The folder of the seed documents; empty for RemoteDefaults next to the program.</summary>
+    public string DefaultsFolder { get; set; } = "";
 
     /// <summary>The key game clients send with every call.</summary>
     public string ServerKey { get; set; } = DefaultServerKey;
 
     /// <summary>The key of the operator's endpoints; empty turns them off.</summary>
     public string AdminKey { get; set; } = "";
+
+    /// <summary>Where /download sends players for the newest game; empty for the server's own page naming the newest version.</summary>
+    public string DownloadUrl { get; set; } = "";
 
     /// <summary>How long a session token stays valid.</summary>
     public double SessionHours { get; set; } = 24;
@@ -42,18 +45,18 @@ public sealed class ServerSettings
         return Path.Combine(root, "bubblefall-server");
     }
 
-    /// <summary>The content folder: the configured one, else "content" next to the program, else the first found walking up from the working directory.</summary>
-    public string ResolveContentFolder()
+    /// <summary>The seed documents' folder: the configured one, else RemoteDefaults next to the program, else content/RemoteDefaults found walking up from the working directory.</summary>
+    public string ResolveDefaultsFolder()
     {
-        if (ContentFolder.Length > 0)
-            return Path.GetFullPath(ContentFolder);
-        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (DefaultsFolder.Length > 0)
+            return Path.GetFullPath(DefaultsFolder);
+        var beside = Path.Combine(AppContext.BaseDirectory, "RemoteDefaults");
         if (Directory.Exists(beside))
             return beside;
         for (var folder = new DirectoryInfo(Directory.GetCurrentDirectory()); folder is not null; folder = folder.Parent)
         {
-            var candidate = Path.Combine(folder.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "RemoteDefaults")))
+            var candidate = Path.Combine(folder.FullName, "content", "RemoteDefaults");
+            if (Directory.Exists(candidate))
                 return candidate;
         }
         return beside;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Bubblefall.Art.Atlas;
 using Bubblefall.Engine.Diagnostics;
 using SkiaSharp;
@@ -9,6 +10,7 @@ public sealed class AtlasCacheTests : IDisposable
     private const int Version = 7;
     private readonly string _root = Path.Combine(Path.GetTempPath(), "bubblefall-atlas-tests-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _warnings = [];
+    private readonly List<string> _notes = [];
     private int _builds;
 
     public AtlasCacheTests() => Log.LineWritten += Collect;
@@ -49,6 +51,13 @@ public sealed class AtlasCacheTests : IDisposable
         { "page is not a PNG", folder => File.WriteAllText(Path.Combine(folder, "page-0.png"), "garbage") },
         { "page is cut short", folder => Truncate(Path.Combine(folder, "page-0.png")) },
         { "page has the wrong size", folder => WriteBlankPng(Path.Combine(folder, "page-0.png"), 3, 5) },
+        { "page is blank but of the right size", folder => WriteBlankPng(Path.Combine(folder, "page-0.png"), PageSize(folder).Width, PageSize(folder).Height) },
+        { "page has one pixel changed", folder => ChangeOnePixel(Path.Combine(folder, "page-0.png")) },
+        { "index lost a sprite", folder => EditIndex(folder, index => index["Regions"]!.AsArray().RemoveAt(0)) },
+        { "index has no sprites", folder => EditIndex(folder, index => index["Regions"] = new JsonArray()) },
+        { "index moved a sprite within its page", folder => EditIndex(folder, index => index["Regions"]![0]!["X"] = (int)index["Regions"]![0]!["X"]! + 1) },
+        { "index names a sprite the painters do not make", folder => EditIndex(folder, index => index["Regions"]![0]!["Name"] = "stranger") },
+        { "index has no checksums, as an older cache", folder => EditIndex(folder, index => index["Pages"]![0]!.AsObject().Remove("Sha256")) },
     };
 
     [Theory]
@@ -68,12 +77,13 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_cache_is_reported_built_and_written()
+    public void A_missing_cache_is_noted_built_and_written()
     {
         Load();
 
         Assert.Equal(1, _builds);
-        Assert.Contains(_warnings, w => w.Contains(VersionFolder, StringComparison.Ordinal));
+        Assert.Contains(_notes, note => note.Contains(VersionFolder, StringComparison.Ordinal));
+        Assert.Empty(_warnings);
         Assert.True(File.Exists(Path.Combine(VersionFolder, AtlasCache.IndexFileName)));
         Assert.Equal([VersionFolder], Directory.GetDirectories(_root));
     }
@@ -81,7 +91,7 @@ public sealed class AtlasCacheTests : IDisposable
     [Fact]
     public void Writing_a_new_version_removes_the_caches_of_other_versions()
     {
-        AtlasCache.LoadOrBuild(_root, Version - 1, Build);
+        Load(Version - 1);
         Directory.CreateDirectory(AtlasCache.VersionFolder(_root, Version) + ".tmp-left-by-a-crash");
 
         Load();
@@ -96,18 +106,23 @@ public sealed class AtlasCacheTests : IDisposable
         var blocked = Path.Combine(_root, "a-file-not-a-folder");
         File.WriteAllText(blocked, "");
 
-        var atlas = AtlasCache.LoadOrBuild(blocked, Version, Build);
+        var atlas = AtlasCache.LoadOrBuild(blocked, Version, Sprites());
 
         Assert.True(atlas.TryGet("gradient", out _));
         Assert.Contains(_warnings, w => w.Contains("could not write", StringComparison.Ordinal));
     }
 
-    private SpriteAtlas Load() => AtlasCache.LoadOrBuild(_root, Version, Build);
+    private SpriteAtlas Load(int version = Version) => AtlasCache.LoadOrBuild(_root, version, Sprites().Layout(), Build);
 
-    // Soft gradients down to nearly transparent pixels are where premultiplied values lose precision if anything does.
     private SpriteAtlas Build()
     {
         _builds++;
+        return Sprites().Build();
+    }
+
+    // Soft gradients down to nearly transparent pixels are where premultiplied values lose precision if anything does.
+    private static AtlasBuilder Sprites()
+    {
         return new AtlasBuilder(pageSize: 128)
             .Add("gradient", 100, 60, 100, (canvas, bounds) =>
             {
@@ -122,17 +137,16 @@ public sealed class AtlasCacheTests : IDisposable
             {
                 using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(250, 220, 10, 180) };
                 canvas.DrawCircle(bounds.MidX, bounds.MidY, 40, paint);
-            }, pivotY: 0.75f)
-            .Build();
+            }, pivotY: 0.75f);
     }
 
     private void Collect(LogLevel level, string message)
     {
-        if (level == LogLevel.Warning && message.Contains(_root, StringComparison.Ordinal))
-        {
-            lock (_warnings)
-                _warnings.Add(message);
-        }
+        if (!message.Contains(_root, StringComparison.Ordinal))
+            return;
+        var lines = level == LogLevel.Warning ? _warnings : _notes;
+        lock (lines)
+            lines.Add(message);
     }
 
     private static void Rewrite(string folder, string find, string replacement)
@@ -141,6 +155,29 @@ public sealed class AtlasCacheTests : IDisposable
         var text = File.ReadAllText(index);
         Assert.Contains(find, text);
         File.WriteAllText(index, text.Replace(find, replacement));
+    }
+
+    private static (int Width, int Height) PageSize(string folder)
+    {
+        var page = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, AtlasCache.IndexFileName)))!["Pages"]![0]!;
+        return ((int)page["Width"]!, (int)page["Height"]!);
+    }
+
+    private static void EditIndex(string folder, Action<JsonNode> edit)
+    {
+        var path = Path.Combine(folder, AtlasCache.IndexFileName);
+        var index = JsonNode.Parse(File.ReadAllText(path))!;
+        edit(index);
+        File.WriteAllText(path, index.ToJsonString());
+    }
+
+    private static void ChangeOnePixel(string file)
+    {
+        using var bitmap = SKBitmap.Decode(file);
+        var pixel = bitmap.GetPixel(10, 10);
+        bitmap.SetPixel(10, 10, new SKColor((byte)(pixel.Red ^ 0xff), pixel.Green, pixel.Blue, 255));
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(file, data.ToArray());
     }
 
     private static void Truncate(string file)

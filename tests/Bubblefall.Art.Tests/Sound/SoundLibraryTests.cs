@@ -6,7 +6,7 @@ public class SoundLibraryTests
 {
     private static readonly IReadOnlyDictionary<string, SoundClip> Clips = SoundLibrary.BuildAll();
 
-    public static TheoryData<string> Names => new("pop", "shot", "bounce", "click", "chime", "bubble_cannon", "combo1", "combo5", "SuperScore1", "SuperScore3", "pops", "baby1", "baby3", "alert", "DoubleScorePop");
+    public static TheoryData<string> Names => new("pop", "shot", "bounce", "click", "chime", "bubble_cannon", "combo1", "combo5", "SuperScore1", "SuperScore3", "pops", "baby1", "baby3", "alert", "DoubleScorePop", "leaf", "wave", "ShootBooster", "OutOfMoves", "winSound", "aplauds", "swish", "scoringStar", "gameOver");
 
     [Theory]
     [MemberData(nameof(Names))]

@@ -222,6 +222,8 @@ public class GameArtTests(GameAtlasFixture fixture) : IClassFixture<GameAtlasFix
     [InlineData("UI/button")]
     [InlineData("UI/button_pressed")]
     [InlineData("Props/floor")]
+    [InlineData("UI/button_orange_pressed")]
+    [InlineData("UI/ribbon")]
     public void A_sliced_sprite_has_a_stretchable_middle(string name)
     {
         _atlas.TryGet(name, out var region);

@@ -30,9 +30,20 @@ internal static class SpriteNames
         "FX/particle", "FX/dot", "FX/spark", "FX/leaf", "FX/drop", "FX/flame", "FX/shard", "FX/shadow",
     ];
 
+    public static IEnumerable<string> Interface =>
+        new[] { "orange", "blue", "red", "violet" }.SelectMany(c => new[] { $"UI/button_{c}", $"UI/button_{c}_pressed" })
+            .Concat(new[] { "green", "orange", "blue", "red", "violet" }.SelectMany(c => new[] { $"UI/round_{c}", $"UI/round_{c}_pressed" }))
+            .Concat(new[]
+            {
+                "ribbon", "star", "star_socket", "rays", "coin", "heart", "heart_broken", "heart_infinite", "lock",
+                "icon_close", "icon_pause", "icon_play", "icon_restart", "icon_map", "icon_sound", "icon_music", "icon_off",
+                "icon_video", "icon_shop", "icon_wheel", "icon_plus", "boost_aim", "boost_color", "boost_switch",
+            }.Select(name => "UI/" + name))
+            .Append("Backgrounds/win_sky");
+
     public static IEnumerable<string> CharacterPoses => ["Launcher/character", "Launcher/character_throw", "Launcher/character_happy"];
 
     public static IEnumerable<string> Launcher => new[] { "Launcher/machine", "Launcher/barrel" }.Concat(CharacterPoses);
 
-    public static IEnumerable<string> All => Balls.Concat(FreePets).Concat(Decorations).Concat(Backgrounds).Concat(Launcher).Concat(Others);
+    public static IEnumerable<string> All => Balls.Concat(FreePets).Concat(Decorations).Concat(Backgrounds).Concat(Launcher).Concat(Others).Concat(Interface);
 }

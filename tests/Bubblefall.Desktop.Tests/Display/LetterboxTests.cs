@@ -20,6 +20,16 @@ public sealed class LetterboxTests
     }
 
     [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(1280, 720, 0, -778, 1280, 2276)]
+    [InlineData(540, 1200, -67, 0, 675, 1200)]
+    [InlineData(0, 0, 0, 0, 0, 0)]
+    public void The_backdrop_of_the_bars_is_the_smallest_centred_9_by_16_rectangle_covering_the_window(int width, int height, int x, int y, int coverWidth, int coverHeight)
+    {
+        Assert.Equal(new Rectangle(x, y, coverWidth, coverHeight), Letterbox.Cover(width, height).Viewport);
+    }
+
+    [Theory]
     [InlineData(540, 960, 100, 200, 100, 200)]
     [InlineData(1080, 1920, 540, 960, 270, 480)]
     [InlineData(1280, 960, 370, 0, 0, 0)]

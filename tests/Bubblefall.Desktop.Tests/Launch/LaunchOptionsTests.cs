@@ -17,6 +17,9 @@ public sealed class LaunchOptionsTests
         { "--level 3 --autoplay", new LaunchOptions { Autoplay = true, Level = 3 } },
         { "--level-file /tmp/mine.txt", new LaunchOptions { LevelFile = "/tmp/mine.txt" } },
         { "--level-file=mine.txt", new LaunchOptions { LevelFile = Path.GetFullPath("mine.txt") } },
+        { "--verbose --level 2", new LaunchOptions { Verbose = true, Level = 2 } },
+        { "--server http://10.1.2.3:7350 --level 2", new LaunchOptions { Server = "http://10.1.2.3:7350", Level = 2 } },
+        { "--server=none", new LaunchOptions { Server = "none" } },
     };
 
     [Theory]
@@ -44,10 +47,14 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot a.png --frames 0", "--frames takes a whole number from 1 up")]
     [InlineData("--windowed-size 540", "--windowed-size takes WIDTHxHEIGHT")]
     [InlineData("--windowed-size 0x960", "--windowed-size takes WIDTHxHEIGHT")]
+    [InlineData("--windowed-size 16384x16384", "each side 1 to 4096")]
+    [InlineData("--windowed-size 540x4097", "each side 1 to 4096")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]
     [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
     [InlineData("--level-file", "--level-file needs a value")]
     [InlineData("--level 3 --level-file mine.txt", "--level and --level-file cannot both be given")]
+    [InlineData("--server", "--server needs a value")]
+    [InlineData("--verbose=1", "--verbose takes no value")]
     public void Bad_command_lines_say_what_is_wrong(string commandLine, string expectedError)
     {
         var request = LaunchOptions.Parse(Split(commandLine));

@@ -99,4 +99,37 @@ public sealed class ResourcesTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }
+
+    public static TheoryData<string, string> NotPlainFiles => new()
+    {
+        { "a pipe", "pipe" },
+        { "an endless device", "/dev/zero" },
+        { "a file past the size bound", "huge" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotPlainFiles))]
+    public void A_pipe_a_device_or_an_oversized_file_is_refused_with_a_warning_instead_of_read(string kind, string source)
+    {
+        var level = Path.Combine(_contentRoot, "Levels", "9.txt");
+        switch (source)
+        {
+            case "pipe":
+                // With no writer, opening a pipe for reading waits for ever.
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", level))
+                    mkfifo.WaitForExit();
+                break;
+            case "huge":
+                File.WriteAllText(level, "MODE 3\n" + new string('1', 4 * 1024 * 1024));
+                break;
+            default:
+                File.CreateSymbolicLink(level, source);
+                break;
+        }
+        using var log = new LogCapture();
+
+        Assert.True(new Resources(_contentRoot).LoadText("Levels/9") is null, kind);
+
+        Assert.Contains(log.Lines(LogLevel.Warning), line => line.Contains("\"Levels/9\"", StringComparison.Ordinal) && line.Contains(level, StringComparison.Ordinal));
+    }
 }

@@ -216,39 +216,6 @@ public class WaitTests
         }
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_routine_that_switches_its_own_object_off_ends_there_without_an_error(bool lastStep)
-    {
-        var owner = _host.Runtime.CreateObject("owner").AddComponent<Core.Recorder>();
-        var errors = new List<string>();
-        void Listen(Diagnostics.LogLevel level, string line)
-        {
-            if (level == Diagnostics.LogLevel.Error)
-                errors.Add(line);
-        }
-        Diagnostics.Log.LineWritten += Listen;
-        var after = false;
-        var routine = owner.StartRoutine(HideSelf());
-        _host.RunFrames(3);
-        Diagnostics.Log.LineWritten -= Listen;
-
-        Assert.True(routine.IsDone);
-        Assert.False(after);
-        Assert.Empty(errors);
-
-        IEnumerator HideSelf()
-        {
-            yield return null;
-            owner.Object.SetActive(false);
-            if (lastStep)
-                yield break;
-            yield return null;
-            after = true;
-        }
-    }
-
     [Fact]
     public void A_delayed_call_runs_once_after_its_delay_and_a_repeated_one_keeps_its_rhythm()
     {

@@ -37,4 +37,33 @@ public sealed class LogTests : IDisposable
 
         Assert.Equal(3, log.Lines(LogLevel.Error).Count(line => line.EndsWith("for a full disk", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_console_shows_only_lines_from_its_level_up_while_the_file_keeps_every_line()
+    {
+        var logPath = _folder.File("bubblefall.log");
+        var (output, errors, level) = (Console.Out, Console.Error, Log.ConsoleLevel);
+        using var shown = new StringWriter();
+        Console.SetOut(shown);
+        Console.SetError(shown);
+        Log.ConsoleLevel = LogLevel.Warning;
+        try
+        {
+            Log.OpenFile(logPath);
+            Log.Info("an information line");
+            Log.Warning("a warning line");
+            Log.CloseFile();
+        }
+        finally
+        {
+            Log.ConsoleLevel = level;
+            Console.SetOut(output);
+            Console.SetError(errors);
+        }
+
+        Assert.Equal("[warning] a warning line", shown.ToString().Trim());
+        var kept = File.ReadAllText(logPath);
+        Assert.Contains("[info] an information line", kept);
+        Assert.Contains("[warning] a warning line", kept);
+    }
 }

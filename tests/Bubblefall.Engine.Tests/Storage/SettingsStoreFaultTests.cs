@@ -132,6 +132,23 @@ public sealed class SettingsStoreFaultTests : IDisposable
         Assert.Null(store.SaveProblem);
     }
 
+    [Fact]
+    public void A_pipe_where_the_file_should_be_is_moved_aside_instead_of_waited_on()
+    {
+        // With no writer, opening a pipe for reading waits for ever.
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", StorePath))
+            mkfifo.WaitForExit();
+
+        using (var store = SettingsStore.Open(StorePath))
+        {
+            Assert.Equal(StorePath + ".corrupt-1", store.DamagedCopyPath);
+            store.SetInt("Level", 2);
+        }
+
+        using var reopened = SettingsStore.Open(StorePath);
+        Assert.Equal(2, reopened.GetInt("Level"));
+    }
+
     private void ExecuteOnFile(string sql)
     {
         using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");

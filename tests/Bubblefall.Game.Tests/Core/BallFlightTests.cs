@@ -57,7 +57,7 @@ public sealed class BallFlightTests
         Assert.Same(ball, predicted.Busy);
         Assert.Equal(predicted.Object.Position, ball.Object.Position);
         Assert.Equal(movesBefore - 1, LevelData.LimitAmount);
-        Assert.Equal(Startup.GameLayers.Ball, ball.Object.Layer);
+        Assert.Equal(Game.Startup.GameLayers.Ball, ball.Object.Layer);
         Assert.False(ball.Enabled);
         Assert.Same(shot.Creator.BallContainer, ball.Object.Parent);
     }

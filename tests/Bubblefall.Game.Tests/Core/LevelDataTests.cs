@@ -164,4 +164,14 @@ public sealed class LevelDataTests : IDisposable
         Assert.Equal((TargetType.RescuePets, 11, 40), (reader.Mode, reader.maxCols, reader.maxRows));
         Assert.Equal(30, LevelData.LimitAmount);
     }
+
+    [Theory]
+    [InlineData("MODE 7\nSIZE 11/40\n")]
+    [InlineData("MODE -1\nSIZE 11/40\n")]
+    public void The_reader_knows_no_goal_for_a_mode_the_game_does_not_know(string text)
+    {
+        _game.WriteLevel(3, text);
+
+        Assert.Equal(TargetType.Top, new LevelDataReader(3).Mode);
+    }
 }

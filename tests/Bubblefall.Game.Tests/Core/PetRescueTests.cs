@@ -67,5 +67,42 @@ public sealed class PetRescueTests : IDisposable
         Assert.False(idle.animator!.IsPlaying);
     }
 
+    [Fact]
+    public void A_ball_that_becomes_a_pet_after_the_level_is_built_wriggles_too()
+    {
+        var plain = _shot.Cell(0, 0).Busy!;
+        Assert.Null(plain.GetComponent<PetBallIdle>());
+
+        plain.itemKind = LevelEditorBase.THIS.items[Pet].Clone();
+
+        var idle = plain.GetComponent<PetBallIdle>()!;
+        Assert.True(_shot.Host.RunUntil(() => idle.animator!.CurrentClip?.Name == PetBallIdle.IdleClip, maxFrames: 60 * (PetBallIdle.MaxSeconds + 1)));
+    }
+
+    [Fact]
+    public void Pets_rescued_together_stand_side_by_side_instead_of_on_top_of_each_other()
+    {
+        var template = _shot.Controller.petTemplate!;
+        var pets = Enumerable.Range(0, 5).Select(_ => _shot.Runtime.Instantiate(template)!.GetComponent<Cub>()!).ToList();
+        _shot.Host.Step();
+
+        var closest = pets.SelectMany((pet, i) => pets.Skip(i + 1).Select(other => Vector2.Distance(pet.landingPoint, other.landingPoint))).Min();
+
+        Assert.True(closest > 0.45f, $"two pets land only {closest} apart");
+    }
+
+    [Fact]
+    public void Combo_and_score_texts_draw_in_front_of_the_pets_and_the_balls()
+    {
+        var pet = _shot.Runtime.Instantiate(_shot.Controller.petTemplate!)!;
+        var text = FloatingText.Show(_shot.Runtime, "ComboHit", mainscript.DoubleScoreText, Vector2.Zero, Engine.Drawing.Color.White, 0.5f, 1f);
+        var layers = _shot.Runtime.SortingLayers;
+
+        var textLayer = layers.IndexOf(text.GetComponent<Engine.Drawing.WorldText>()!.SortingLayer);
+        var behind = pet.GetComponentsInChildren<Engine.Drawing.SpriteRenderer>(includeInactive: true).Select(r => layers.IndexOf(r.SortingLayer))
+            .Concat(_shot.Creator.Balls.Select(b => layers.IndexOf(b.picture!.SortingLayer)));
+        Assert.All(behind, layer => Assert.True(layer < textLayer));
+    }
+
     public void Dispose() => _shot.Dispose();
 }

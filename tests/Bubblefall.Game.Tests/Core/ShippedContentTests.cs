@@ -32,7 +32,7 @@ public sealed class ShippedContentTests
             Assert.Equal(settings.GetLastLevelInWorld(world - 1) + 1, settings.GetFirstLevelInWorld(world));
     }
 
-    // What a goal needs before any play: pets to rescue, one centre ball, a way up for the ghost, no stone under the
+    // What a goal needs before any play: pets to rescue, one centre ball, an empty row for the ghost, no stone under the
     // ceiling of a clear-all level without a powerup to break it.
     [Theory]
     [MemberData(nameof(ShippedLevels))]
@@ -57,7 +57,8 @@ public sealed class ShippedContentTests
                 Assert.Single(kinds, kind => kind.itemType == ItemTypes.Rotation);
                 break;
             case TargetType.Ghost:
-                Assert.Contains(0, topRow);
+                var emptyRow = Enumerable.Range(0, LevelData.maxRows).Any(row => cells.Skip(row * LevelData.maxCols).Take(LevelData.maxCols).All(code => code == 0));
+                Assert.True(emptyRow, $"level {level} has no empty row for the ghost to start in");
                 break;
             case TargetType.All:
                 var stoneUnderCeiling = topRow.Any(code => code > 0 && items[code].color == ItemColor.Unbreakable && items[code].itemType == ItemTypes.Simple);

@@ -74,7 +74,7 @@ internal sealed class ShotFixture : IDisposable
 
     /// <summary>Steps until every given shot ball has joined the grid in a cell, before its shot is resolved.</summary>
     public void AwaitSettled(params Ball[] balls) =>
-        Assert.True(Host.RunUntil(() => balls.All(b => b.square is not null && b.Object.Layer == Startup.GameLayers.Ball && !b.IsShotInProgress), maxFrames: 900));
+        Assert.True(Host.RunUntil(() => balls.All(b => b.square is not null && b.Object.Layer == Game.Startup.GameLayers.Ball && !b.IsShotInProgress), maxFrames: 900));
 
     /// <summary>Steps frames until one more physics step has run.</summary>
     public void StepPhysics()

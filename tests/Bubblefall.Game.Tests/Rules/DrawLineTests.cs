@@ -4,6 +4,7 @@ using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Tests.Core;
 
 namespace Bubblefall.Game.Tests.Rules;
@@ -44,16 +45,25 @@ public sealed class DrawLineTests
     }
 
     [Fact]
-    public void Aiming_below_the_lowest_aim_hides_the_line()
+    public void Aiming_below_the_lowest_aim_hides_the_line_keeps_the_barrel_at_its_limit_and_a_release_there_shoots_nothing()
     {
         using var shot = new ShotFixture();
-
-        shot.HoldAt(new Vector2(0f, 0f));
+        var ball = shot.LauncherBall;
+        var barrel = shot.Runtime.FindComponent<BarrelAim>()!.Object;
+        shot.HoldAt(new Vector2(-4f, -2.5f));
         Assert.True(shot.MainLine.IsShown);
-        shot.Host.PointerMove(shot.ScreenOf(new Vector2(0f, -2.7f)));
+        var atLimit = barrel.Rotation;
+        shot.HoldAt(new Vector2(0f, 0f));
 
+        shot.Host.PointerMove(shot.ScreenOf(new Vector2(-4f, -3.5f)));
         Assert.False(shot.MainLine.IsShown);
         Assert.False(shot.Aim.draw);
+        Assert.Equal(atLimit, barrel.Rotation, 0.5f);
+        shot.ReleaseAt(new Vector2(-4f, -3.5f));
+        shot.Host.RunFrames(5);
+
+        Assert.False(ball.setTarget);
+        Assert.Same(ball, shot.Launcher.Busy);
     }
 
     [Theory]
@@ -184,12 +194,39 @@ public sealed class DrawLineTests
         SceneObject? tapped = null;
         shot.Events.OnTutorialObjClick += target => tapped = target;
 
+        var changes = 0;
+        shot.Runtime.FindComponent<ChangeBall>()!.OnBallChange += () => changes++;
+
         shot.Host.Click(shot.ScreenOf(shot.Launcher.Object.Position));
         Assert.True(shot.Host.RunUntil(() => shot.Launcher.Busy is { newBall: true } ready && ready == waiting, maxFrames: 60));
 
         Assert.Same(launching, second.Busy);
+        Assert.Equal(1, changes);
         Assert.Equal(AimLineBuilder.LauncherTapName, tapped?.Name);
         Assert.False(launching.setTarget);
         Assert.Equal(GameState.Playing, shot.Events.GameStatus);
+    }
+
+    [Theory]
+    [InlineData(GameState.Playing, true)]
+    [InlineData(GameState.Pause, false)]
+    public void A_press_on_the_cup_of_the_waiting_ball_swaps_while_playing_and_its_sign_shows_when_a_swap_is_possible(GameState state, bool swapped)
+    {
+        using var shot = new ShotFixture();
+        var launching = shot.LauncherBall;
+        var second = shot.Host.Find(Square.SecondName)!.GetComponent<Square>()!;
+        var sign = shot.Runtime.FindComponent<SwapHint>()!.sign!;
+        shot.Host.Step();
+        Assert.True(sign.Enabled);
+        shot.Events.GameStatus = state;
+
+        shot.Host.Click(shot.ScreenOf(second.Object.Position));
+        shot.Host.RunFor(0.5f);
+
+        Assert.Equal(swapped, second.Busy == launching);
+        Assert.False(launching.setTarget);
+        LevelData.LimitAmount = 1;
+        shot.Host.Step();
+        Assert.False(sign.Enabled);
     }
 }

@@ -9,10 +9,18 @@ internal sealed class LogCapture : IDisposable
 
     public LogCapture() => Log.LineWritten += OnLineWritten;
 
-    public IEnumerable<string> Lines(LogLevel level) =>
-        _lines.Where(line => line.Level == level).Select(line => line.Message);
+    // Lines may come from the threads of the remote services too.
+    public IEnumerable<string> Lines(LogLevel level)
+    {
+        lock (_lines)
+            return _lines.Where(line => line.Level == level).Select(line => line.Message).ToList();
+    }
 
     public void Dispose() => Log.LineWritten -= OnLineWritten;
 
-    private void OnLineWritten(LogLevel level, string message) => _lines.Add((level, message));
+    private void OnLineWritten(LogLevel level, string message)
+    {
+        lock (_lines)
+            _lines.Add((level, message));
+    }
 }

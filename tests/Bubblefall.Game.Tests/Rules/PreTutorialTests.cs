@@ -2,6 +2,7 @@ using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Rules;
 
 namespace Bubblefall.Game.Tests.Rules;
@@ -15,6 +16,7 @@ public sealed class PreTutorialTests : IDisposable
     {
         var canvas = UiBuilder.Canvas(_rules.Runtime);
         _banner = GoalBannerPanel.Create(canvas.SafeArea);
+        canvas.SafeArea.AddComponent<MenuManager>().PrePlayBanner = _banner.Object;
         _banner.PrePlayText!.Text = "earlier text";
     }
 

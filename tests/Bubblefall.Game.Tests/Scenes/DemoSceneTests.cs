@@ -13,7 +13,7 @@ public sealed class DemoSceneTests
 
     public DemoSceneTests()
     {
-        var options = new GameStartOptions(null, null, Directory.CreateTempSubdirectory("bubblefall-demo-").FullName, 3);
+        var options = new GameStartOptions(DemoScene.Name, null, Directory.CreateTempSubdirectory("bubblefall-demo-").FullName, 3);
         GameBootstrap.Configure(_host.Runtime, options);
         GameBootstrap.Start(_host.Runtime, options);
     }

@@ -60,6 +60,24 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void A_round_level_shows_its_goal_banner_as_soon_as_its_field_is_built_and_hands_over_to_play_once()
+    {
+        using var game = new GameSceneFixture((4, FieldFixture.LevelOfMode(1, "0 0 0 0 1 1 0 0 0 0 0", "0 0 0 1 8 1 0 0 0 0 0", "0 0 0 0 1 1 0 0 0 0 0")));
+        var announced = new List<GameState>();
+        GameEvent.Instance.OnStatus += announced.Add;
+        game.Start(level: 4);
+        game.Host.RunFrames(3);
+
+        Assert.Equal([GameState.PrePlayBanner], announced);
+        Assert.True(game.Host.RunUntil(() => GameEvent.Instance.GameStatus == GameState.Playing, maxFrames: 600));
+        game.Host.RunFor(3f);
+
+        Assert.Equal(GameState.Playing, GameEvent.Instance.GameStatus);
+        Assert.Equal(1, announced.Count(state => state == GameState.Playing));
+        Assert.NotNull(mainscript.Instance!.boxCatapult!.Busy);
+    }
+
+    [Fact]
     public void A_stored_open_level_of_zero_opens_level_one()
     {
         using var game = new GameSceneFixture((1, ThreeRows));
@@ -151,7 +169,7 @@ public sealed class GameSceneTests
         using var game = new GameSceneFixture();
         game.Start(level: null);
 
-        Assert.Equal(game.Host.Runtime.Scenes.Names.Order(), GameBootstrap.SceneNames.Order());
+        Assert.Equal(game.Host.Runtime.Scenes.Names.Order(), GameBootstrap.SceneNamesFor(game.Host.Runtime.Resources).Order());
     }
 
     [Theory]

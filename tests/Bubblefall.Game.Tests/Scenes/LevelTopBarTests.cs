@@ -1,3 +1,4 @@
+using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Scenes.Game;
@@ -36,6 +37,33 @@ public sealed class LevelTopBarTests : IDisposable
         _shot.Host.Step();
         Assert.Equal(1f, ProgressBarScript.Instance.slider.FillAmount);
         Assert.All(_shot.Controller.starObjects, star => Assert.True(star!.ActiveSelf));
+    }
+
+    [Fact]
+    public void Clearing_the_field_shows_its_own_goal_icon_rather_than_a_ball_of_one_colour()
+    {
+        _shot.Host.RunFrames(2);
+
+        var icon = _shot.Host.Find($"{Bar}/Goal/{Ball.TargetIconName}")!.GetComponent<UiImage>()!;
+        Assert.Equal(LevelTopBar.GoalIcons[2], icon.Sprite);
+        Assert.DoesNotContain(LevelEditorBase.THIS.items, entry => entry.sprite == icon.Sprite);
+    }
+
+    [Fact]
+    public void An_opaque_band_behind_the_bar_hides_the_field_under_it_from_edge_to_edge_and_leaves_with_the_bar()
+    {
+        var bar = _shot.Host.Find(Bar)!;
+        var band = _shot.Host.Find($"{Bar}/{LevelTopBar.BandName}")!;
+        _shot.Host.Step();
+        var barRect = bar.GetComponent<UiRect>()!.ScreenRect;
+        var covered = band.GetComponent<UiRect>()!.ScreenRect;
+
+        Assert.Equal(1f, band.GetComponent<UiImage>()!.Color.A);
+        Assert.Equal(0, bar.Children.ToList().IndexOf(band));
+        Assert.Equal((0f, 0f, ScreenInfo.Width), (covered.X, covered.Y, covered.Z));
+        Assert.True(covered.W >= barRect.Y + barRect.W);
+        bar.SetActive(false);
+        Assert.False(band.ActiveInHierarchy);
     }
 
     [Theory]

@@ -36,7 +36,7 @@ public sealed class SaveNoticesTests : IDisposable
         _host.RunFrames(3);
         Assert.Contains(copy, Notice.Shown);
 
-        _host.Click(new Vector2(ScreenInfo.Width / 2f, ScreenInfo.Height - 140f));
+        _host.Click(new Vector2(ScreenInfo.Width / 2f, ScreenInfo.Height - 125f));
         _host.RunFrames(3);
         Assert.Null(Notice.Shown);
         Assert.DoesNotContain(_host.Runtime.DrawList.Screen, c => c.Text is { } text && text.Contains(copy, StringComparison.Ordinal));
@@ -57,6 +57,35 @@ public sealed class SaveNoticesTests : IDisposable
         _host.RunFrames(3);
         Assert.Null(Notice.Shown);
         Assert.Equal(3, _host.Runtime.Settings.GetInt("LastLevel"));
+    }
+
+    [Fact]
+    public void A_save_that_starts_failing_in_play_is_told_once_and_its_values_are_written_once_it_can()
+    {
+        Start(DemoScene.Name);
+        _host.Step();
+        Assert.Null(Notice.Shown);
+        // The journal is written first at every flush; one that cannot be written fails it, as a full disk does.
+        var journal = StorePath + "-journal";
+        File.CreateSymbolicLink(journal, "/dev/full");
+
+        for (var flush = 1; flush <= 3; flush++)
+        {
+            _host.Runtime.Settings.SetInt("LastLevel", flush);
+            _host.Runtime.Settings.Flush();
+            _host.Step();
+            if (flush == 1)
+            {
+                Assert.Contains("cannot be saved", Notice.Shown);
+                Notice.Close();
+            }
+            Assert.Null(Notice.Shown);
+        }
+
+        File.Delete(journal);
+        _host.Runtime.Settings.Flush();
+        using var onDisk = Engine.Storage.SettingsStore.Open(StorePath);
+        Assert.Equal(3, onDisk.GetInt("LastLevel"));
     }
 
     [Fact]

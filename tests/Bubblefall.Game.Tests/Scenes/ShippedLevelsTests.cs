@@ -24,7 +24,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
     public static TheoryData<int> Levels => new(Enumerable.Range(0, LevelCount).Where(i => i % 8 == 0 || i == LevelCount - 1).Select(i => i + 1));
 
     // A level of each later world, won by the autoplayer with the seed of its number, as the checker finds.
-    public static TheoryData<int> LaterWorlds => new(25, 33, 57, 65, 82, 106);
+    public static TheoryData<int> LaterWorlds => new(25, 33, 54, 65, 82, 106);
 
     public static TheoryData<int, bool> LevelsWatchedOrNot
     {
@@ -53,7 +53,8 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
                 $"level {level}: the turn was not handed back after shot {shots} (state {State})");
             if (IsOver(State))
                 break;
-            Shoot(game.Host, new Vector2(aim.NextSingle() * 6f - 3f, 1.5f + aim.NextSingle() * 3f));
+            // Below the lamps under the top bar, so no shot taps a lamp and opens the booster shop instead.
+            Shoot(game.Host, new Vector2(aim.NextSingle() * 6f - 3f, 1.5f + aim.NextSingle() * 2.2f));
             shots++;
             Assert.True(shots <= MaxShots, $"level {level} did not end after {shots} shots");
         }

@@ -99,5 +99,15 @@ internal static class BackgroundThemes
     ]);
 
     /// <summary>The level backgrounds, world by world and stage by stage.</summary>
+    // The sky above every level, where the camera rises after a win: bright and festive, melting at its foot into the
+    // top of the level's own picture below it.
+    public static readonly BackgroundTheme WinSky = new("Backgrounds/win_sky",
+    [
+        new SkyLayer(new SKColor(0x24, 0x5C, 0xC8), new SKColor(0x3C, 0x90, 0xE8), new SKColor(0x6C, 0xBC, 0xF8)),
+        new GlowLayer(new SKPoint(270, 420), 330, new SKColor(0xFF, 0xF4, 0xC8)),
+        new CloudLayer(White, new SKColor(0xC4, 0xDC, 0xF2), (90, 160, 0.8f, 0.8f), (450, 260, 0.7f, 0.75f), (60, 840, 1.3f, 0.95f), (290, 880, 1.5f, 1f), (500, 830, 1.2f, 0.95f)),
+        new FadeOutLayer(0.86f),
+    ]);
+
     public static IReadOnlyList<BackgroundTheme> Levels { get; } = [Meadow1, Meadow2, Seaside1, Seaside2, Forest1, Forest2];
 }

@@ -42,7 +42,7 @@ public sealed class PetBallIdle : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (ball is null || ball.destroyed || ball.markForDestroy)
+        if (ball is null || ball.destroyed || ball.markForDestroy || ball.itemKind.itemType != ItemTypes.Cub)
         {
             // Whatever the ball does next (a fall, a swallow) owns its scale.
             animator?.Stop();

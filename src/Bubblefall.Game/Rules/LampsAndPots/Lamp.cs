@@ -5,6 +5,8 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Progress;
+using Bubblefall.Game.Rules.Boosters;
 
 namespace Bubblefall.Game.Rules.LampsAndPots;
 
@@ -30,6 +32,7 @@ public sealed class Lamp : Component
 
     private float _fill;
     private bool _filling;
+    private bool _striking;
 
     /// <summary>The image whose fill shows how full the lamp is.</summary>
     public UiImage? fillRect;
@@ -98,7 +101,7 @@ public sealed class Lamp : Component
         var controller = mainscript.Instance;
         ball = controller?.boxCatapult?.Busy;
         clickedLampColor = colorLamp;
-        if (ball is not null && GameEvent.Instance.GameStatus == GameState.Playing && ball.powerUp == Powerups.NONE && !ball.colorBoost)
+        if (ball is not null && !_striking && GameEvent.Instance.GameStatus == GameState.Playing && ball.powerUp == Powerups.NONE && !ball.colorBoost)
         {
             if (IsFull)
                 SendPowerup();
@@ -111,6 +114,8 @@ public sealed class Lamp : Component
     /// <summary>A fill bought in the shop: takes <paramref name="price"/> coins (none when free), then the lamp rises to full at one per second.</summary>
     public void BuyFillLamp(Powerups kind, int count, int price)
     {
+        if (price > 0 && !InitScript.Instance.SpendGems(price, "FillLamp_" + kind))
+            return;
         _filling = true;
     }
 
@@ -184,15 +189,16 @@ public sealed class Lamp : Component
         lampLight?.SetActive(false);
         sounds?.PlayOneShot(ClickSound + Runtime.Random.Range(1, ClickSounds + 1).ToString(CultureInfo.InvariantCulture));
         lightningEffect?.Strike();
+        _striking = true;
         Invoke(ApplyPowerup, LightningSeconds);
     }
 
     // The ball may have been shot or swapped while the lightning flew; then the lamp keeps its charge.
     private void ApplyPowerup()
     {
-        if (mainscript.Instance is not { } controller || controller.boxCatapult?.Busy is not { } launcherBall)
-            return;
-        if (launcherBall != ball || !IsFull || clickedLampColor != colorLamp)
+        _striking = false;
+        var controller = mainscript.Instance;
+        if (controller?.boxCatapult?.Busy is not { } launcherBall || launcherBall != ball || !IsFull || clickedLampColor != colorLamp)
         {
             lampLight?.SetActive(IsFull);
             return;
@@ -206,7 +212,7 @@ public sealed class Lamp : Component
     {
         if (!freeFill && !fillWithCoins)
             return;
-        if (Runtime.FindComponent<IBoosterShop>() is not { } shop)
+        if (BoostShop.OfScene() is not { } shop)
         {
             Log.Warning($"No booster shop in the scene; the {powerup} lamp cannot be filled now.");
             return;

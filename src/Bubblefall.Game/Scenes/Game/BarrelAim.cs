@@ -4,7 +4,7 @@ using Bubblefall.Game.Rules;
 
 namespace Bubblefall.Game.Scenes.Game;
 
-/// <summary>Turns the launcher's barrel toward the finger while the player aims, as far as the aim line reaches.</summary>
+/// <summary>Turns the launcher's barrel toward the finger while the player aims; below the lowest aim it stays at that limit.</summary>
 public sealed class BarrelAim : Component
 {
     /// <summary>The farthest the barrel leans from upright, either way, in degrees.</summary>
@@ -19,8 +19,7 @@ public sealed class BarrelAim : Component
         if (GameEvent.Instance.GameStatus != GameState.Playing || mainscript.Instance is not { } controller)
             return;
         var aim = camera.ScreenToWorld(input.PointerPosition);
-        if (aim.Y < controller.lowerLineAngle)
-            return;
+        aim = aim with { Y = Math.Max(aim.Y, controller.lowerLineAngle) };
         var toAim = aim - Object.Position;
         // The barrel is drawn upright, which is 90 degrees from the x axis.
         var degrees = MathF.Atan2(toAim.Y, toAim.X) * 180f / MathF.PI - 90f;

@@ -2,13 +2,14 @@ using System.Numerics;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Rules;
 
 namespace Bubblefall.Game.Scenes.Game;
 
 /// <summary>
 /// Builds the launcher at the bottom of the view, riding with the camera: the machine with its turning barrel, the
 /// three launcher cells (the ball to shoot on the barrel, the next one in the machine's cup, the third on its
-/// shoulder) and the character beside it; and hands the controller its references.
+/// shoulder), the swap button over the cup and the character beside it; and hands the controller its references.
 /// </summary>
 public static class LauncherBuilder
 {
@@ -27,6 +28,8 @@ public static class LauncherBuilder
     private static readonly Vector2 MachineFoot = CatapultPlace + new Vector2(0f, -1.8f);
     private static readonly Vector2 CharacterFoot = new(1.8f, -6.72f);
     private const string Layer = "Balls";
+    private const float SwapSignScale = 0.62f;
+    private static readonly Vector2 SwapSignOffset = new(-0.52f, 0.44f);
 
     /// <summary>Adds the launcher under <paramref name="camera"/> and wires it to <paramref name="controller"/>.</summary>
     public static SceneObject Create(Camera camera, mainscript controller)
@@ -44,6 +47,7 @@ public static class LauncherBuilder
         }
         catapult.aim_boost_effect = AddMark(catapult.Object, "AimBoost", "FX/particle", Color.FromBytes(255, 214, 90, 220), 1.25f, order: 10);
         first.GetComponent<LauncherFeed>()!.Decoration = AddMark(first.Object, "Wheel", "Balls/centre", Color.White, 1.3f, order: 0);
+        AddSwapButton(second.Object);
 
         var machine = AddSprite(launcher, "Shooter", "Launcher/machine", MachineFoot, order: 5);
         var barrel = AddSprite(machine.Object, "Barrel", "Launcher/barrel", CatapultPlace - MachineFoot, order: 9);
@@ -66,6 +70,18 @@ public static class LauncherBuilder
         var square = cell.AddComponent<Square>();
         cell.AddComponent<LauncherFeed>();
         return square;
+    }
+
+    // The cup of the waiting ball is a swap button too, with a sign saying so at the waiting ball's shoulder.
+    private static void AddSwapButton(SceneObject cup)
+    {
+        var button = cup.Runtime.CreateObject(ButtonMy.ObjectName, cup);
+        button.AddComponent<ButtonMy>();
+        var sign = cup.Runtime.CreateObject("SwapSign", button);
+        sign.LocalPosition = SwapSignOffset;
+        sign.LocalScale = new Vector2(SwapSignScale);
+        var picture = sign.AddComponent(new SpriteRenderer { Sprite = SwapHint.Sprite, SortingLayer = Layer, Order = 12 });
+        sign.AddComponent(new SwapHint { sign = picture });
     }
 
     // Marks are hidden until the launcher shows them.

@@ -13,12 +13,17 @@ public static class LevelTopBar
     /// <summary>The bar's object name.</summary>
     public const string Name = "TopBar";
 
-    /// <summary>The goal icons by goal: centre ball, pet, clear the field, ghost.</summary>
-    public static readonly string[] GoalIcons = ["Balls/centre", "Balls/pet_red", "Balls/blue", "Ghost/ghost"];
+    /// <summary>The name of the opaque band behind the bar's panel.</summary>
+    public const string BandName = "Band";
+
+    /// <summary>The goal icons by goal: centre ball, pet, clear the field (a bursting bubble, not a ball of one colour), ghost.</summary>
+    public static readonly string[] GoalIcons = ["Balls/centre", "Balls/pet_red", "Icons/clear_all", "Ghost/ghost"];
 
     // The marks borrow the ball that carries a star.
     private const string StarSprite = "Balls/violet";
     private const float Height = 118f;
+    private const float Margin = 6f;
+    private const float EdgeHeight = 4f;
     private static readonly Vector2 BarSize = new(220f, 22f);
     private static readonly Color Ink = Color.FromBytes(20, 40, 105);
     private static readonly Color UnlitStar = Color.White.WithAlpha(0.4f);
@@ -26,9 +31,20 @@ public static class LevelTopBar
     /// <summary>Adds the bar to the top of <paramref name="safeArea"/>; the lit stars become <paramref name="controller"/>'s star objects.</summary>
     public static SceneObject Create(SceneObject safeArea, mainscript? controller)
     {
-        var bar = safeArea.Runtime.CreateObject(Name, safeArea);
-        bar.AddComponent(new UiRect { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(-12f, Height), AnchoredPosition = new Vector2(0f, -6f) });
-        bar.AddComponent(new UiImage { Sprite = "UI/panel", Sliced = true, Color = Color.FromBytes(40, 70, 160, 215), RaycastTarget = false });
+        var runtime = safeArea.Runtime;
+        var bar = runtime.CreateObject(Name, safeArea);
+        bar.AddComponent(new UiRect { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(-2f * Margin, Height), AnchoredPosition = new Vector2(0f, -Margin) });
+
+        // The band behind the panel hides the field scrolling under the bar, corners included, and leaves with the bar.
+        var band = runtime.CreateObject(BandName, bar);
+        band.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(2f * Margin, 2f * Margin), AnchoredPosition = new Vector2(0f, Margin) });
+        band.AddComponent(new UiImage { Sprite = "UI/white", Color = Color.FromBytes(24, 44, 110), RaycastTarget = false });
+        var edge = runtime.CreateObject("Edge", band);
+        edge.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0f, EdgeHeight) });
+        edge.AddComponent(new UiImage { Sprite = "UI/white", Color = Color.FromBytes(10, 20, 60, 150), RaycastTarget = false });
+        var panel = runtime.CreateObject("Panel", bar);
+        panel.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
+        panel.AddComponent(new UiImage { Sprite = "UI/panel", Sliced = true, Color = Color.FromBytes(40, 70, 160), RaycastTarget = false });
 
         AddMoves(bar);
         AddScore(bar, controller);
