@@ -71,6 +71,8 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         Assert.True(over, $"level {level} did not end");
         Assert.Equal(GameState.WinMenu, State);
         Assert.Empty(game.Errors);
+        // The headless host has no sounds, so only the warnings of play itself are looked at.
+        Assert.DoesNotContain(game.Warnings, line => line.Contains("inactive object", StringComparison.Ordinal));
     }
 
     private static PlayedLevel StartLevel(int level)
@@ -98,7 +100,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         host.PointerUp(screen);
     }
 
-    /// <summary>A headless game on the shipped content with its own data folder, collecting every error logged.</summary>
+    /// <summary>A headless game on the shipped content with its own data folder, collecting every error and warning logged.</summary>
     private sealed class PlayedLevel : IDisposable
     {
         public HeadlessHost Host { get; } = new();
@@ -106,6 +108,8 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         public string DataFolder { get; } = Directory.CreateTempSubdirectory("bubblefall-levels-").FullName;
 
         public List<string> Errors { get; } = [];
+
+        public List<string> Warnings { get; } = [];
 
         public PlayedLevel()
         {
@@ -125,6 +129,8 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         {
             if (severity == LogLevel.Error)
                 Errors.Add(line);
+            else if (severity == LogLevel.Warning)
+                Warnings.Add(line);
         }
     }
 }
