@@ -16,6 +16,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
     // A shot, with its bursts, falls and the field scroll, is over well within this many frames.
     private const int FramesPerShot = 900;
     private const int MaxShots = 80;
+    private const int WobbleFrames = 30;
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, Directory.GetFiles(Path.Combine(RepositoryContent.Folder(), "Levels"), "*.txt").Length));
 
@@ -35,7 +36,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_shot_hands_the_turn_back_until_the_level_is_won_or_lost(int level)
+    public void Every_shot_hands_the_turn_back_with_a_sound_field_until_the_level_is_won_or_lost(int level)
     {
         using var game = StartLevel(level);
         var aim = new Random(level);
@@ -46,6 +47,10 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
                 $"level {level}: the turn was not handed back after shot {shots} (state {State})");
             if (IsOver(State))
                 break;
+            // The landing wobble is over within a few frames.
+            game.Host.RunUntil(() => false, WobbleFrames);
+            var faults = FieldInvariants.Faults();
+            Assert.True(faults.Count == 0, $"level {level} after shot {shots}: {string.Join("; ", faults)}");
             // Below the lamps under the top bar, so no shot taps a lamp and opens the booster shop instead.
             Shoot(game.Host, new Vector2(aim.NextSingle() * 6f - 3f, 1.5f + aim.NextSingle() * 2.2f));
             shots++;
