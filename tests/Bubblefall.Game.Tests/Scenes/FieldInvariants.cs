@@ -5,7 +5,7 @@ using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Tests.Scenes;
 
-/// <summary>What must hold of the field whenever the turn is back with the player: each ball in its own cell, none hanging free, the clear-all count true.</summary>
+/// <summary>What must hold of the field whenever the turn is back with the player: each ball in its own cell, none hanging free, the goal's count true.</summary>
 internal static class FieldInvariants
 {
     // Neighbouring cells are 0.67 apart; the next ring is further than this.
@@ -41,6 +41,13 @@ internal static class FieldInvariants
 
         if (LevelData.targetType == TargetType.All && LevelData.GetTargetCount() != grid.Count)
             faults.Add($"the goal counts {LevelData.GetTargetCount()} balls and the field has {grid.Count}");
+
+        if (LevelData.targetType == TargetType.RescuePets)
+        {
+            var waiting = grid.Count(b => b.HasItemKind && b.itemKind.itemType == ItemTypes.Cub);
+            if (LevelData.GetTargetCount() + waiting != LevelData.GetTotalTargetCount())
+                faults.Add($"the goal counts {LevelData.GetTargetCount()} of {LevelData.GetTotalTargetCount()} pets rescued and {waiting} wait in the field");
+        }
 
         foreach (var ball in Unheld(creator, grid))
             faults.Add($"{ball.Object.Name} hangs with no hold at {ball.Object.Position}");
