@@ -68,23 +68,25 @@ class MapWatcher:
         return None
 
 
-def launch(command, env, marker, watcher, timeout=60):
-    """Starts a program; returns (process, ms to window mapped, ms to the marker line on its output)."""
+def launch(command, env, markers, watcher, timeout=60):
+    """Starts a program; returns (process, ms to window mapped, [ms to each marker line on its output])."""
+    if isinstance(markers, str):
+        markers = [markers]
     start = time.monotonic()
     process = subprocess.Popen(command, env=env, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True, cwd=ROOT)
-    marked = None
+    marked = [None] * len(markers)
     deadline = start + timeout
-    while time.monotonic() < deadline:
+    while time.monotonic() < deadline and None in marked:
         line = process.stdout.readline()
         if not line:
             break
-        if marker in line:
-            marked = time.monotonic()
-            break
+        for i, marker in enumerate(markers):
+            if marked[i] is None and marker in line:
+                marked[i] = time.monotonic()
     threading.Thread(target=lambda: process.stdout.read(), daemon=True).start()
     mapped = watcher.first_after(start)
     ms = lambda t: None if t is None else (t - start) * 1000
-    return process, ms(mapped), ms(marked)
+    return process, ms(mapped), [ms(t) for t in marked]
 
 
 def stop(process):
@@ -137,6 +139,10 @@ def window_of(pid):
     return out[-1] if out else None
 
 
+def runtime_id():
+    return "linux-arm64" if os.uname().machine in ("aarch64", "arm64") else "linux-x64"
+
+
 def median(values):
     values = [v for v in values if v is not None]
     return statistics.median(values) if values else float("nan")
@@ -165,6 +171,10 @@ def main():
                            stdout=subprocess.DEVNULL)
 
     work = tempfile.mkdtemp(prefix="bubblefall-measure-")
+    # The same game compiled ahead of time, as a release would ship it.
+    subprocess.run(["dotnet", "publish", "src/Bubblefall.Desktop", "-c", "Release", "-r", runtime_id(), "--self-contained", "false",
+                    "-p:PublishReadyToRun=true", "-v", "quiet", "-nologo", "-o", os.path.join(work, "ready")],
+                   cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
     display = ":%d" % (90 + os.getpid() % 9)
     xvfb = subprocess.Popen(["Xvfb", display, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
@@ -172,8 +182,9 @@ def main():
         time.sleep(1)
         env = dict(os.environ, DISPLAY=display, XDG_CACHE_HOME=os.path.join(work, "cache"))
         watcher = MapWatcher(display)
-        game = [GAME, "--data-dir", os.path.join(work, "data")]
-        rows = measure_window(options.runs, env, watcher, game, work)
+        game = [GAME, "--verbose", "--data-dir", os.path.join(work, "data")]
+        ready_game = [os.path.join(work, "ready", "Bubblefall")] + game[1:]
+        rows = measure_window(options.runs, env, watcher, game, ready_game, work)
         rows += measure_headless()
         # Printed before the display goes: losing it ends this process.
         print()
@@ -188,37 +199,47 @@ def main():
         xvfb.wait()
 
 
-def measure_window(runs, env, watcher, game, work):
-    base_map, base_first, warm_map, warm_first, cold_first = [], [], [], [], []
-    game_marker = "first frame of scene"
-    # One run fills the art cache before the warm runs.
-    stop(launch(game, env, game_marker, watcher)[0])
+def measure_window(runs, env, watcher, game, ready_game, work):
+    """Start-up: the baseline, the game as built and the game published ReadyToRun, alternated."""
+    markers = ["first frame presented", 'first frame of scene "Splash"', 'first frame of scene "menu"']
+    base_map, base_first = [], []
+    figures = {name: {"map": [], "first": [], "splash": [], "title": []} for name in ("built", "ready")}
+    cold = {"first": [], "title": []}
+    # One run fills the art and sound caches before the warm runs.
+    stop(launch(game, env, markers, watcher)[0])
     for _ in range(runs):
-        process, mapped, first = launch([BASELINE], env, "first frame presented", watcher)
+        process, mapped, (first,) = launch([BASELINE], env, "first frame presented", watcher)
         stop(process)
         base_map.append(mapped)
         base_first.append(first)
-        process, mapped, first = launch(game, env, game_marker, watcher)
-        stop(process)
-        warm_map.append(mapped)
-        warm_first.append(first)
+        for name, command in (("built", game), ("ready", ready_game)):
+            process, mapped, (first, splash, title) = launch(command, env, markers, watcher)
+            stop(process)
+            for key, value in (("map", mapped), ("first", first), ("splash", splash), ("title", title)):
+                figures[name][key].append(value)
     for _ in range(max(1, runs // 2)):
         shutil.rmtree(os.path.join(work, "cache"), ignore_errors=True)
-        process, _, first = launch(game, env, game_marker, watcher)
+        process, _, (first, _, title) = launch(game, env, markers, watcher)
         stop(process)
-        cold_first.append(first)
+        cold["first"].append(first)
+        cold["title"].append(title)
 
+    built, ready = figures["built"], figures["ready"]
+    m = lambda values: f"{median(values):.0f}"
     rows = [
-        ["start → window mapped (warm cache), ms", f"{median(base_map):.0f}", f"{median(warm_map):.0f}", "≤ baseline + 100"],
-        ["start → first scene drawn, warm / cold cache, ms", f"{median(base_first):.0f}",
-         f"{median(warm_first):.0f} / {median(cold_first):.0f}", "≤ baseline + 250 / + 600"],
+        ["start → window mapped (warm cache), ms: built / ReadyToRun", m(base_map), f"{m(built['map'])} / {m(ready['map'])}", "≤ baseline + 100"],
+        ["start → first frame presented (warm / cold cache), ms", m(base_first), f"{m(built['first'])} / {m(cold['first'])}", ""],
+        ["start → splash's first frame (warm), ms: built / ReadyToRun", "—", f"{m(built['splash'])} / {m(ready['splash'])}", ""],
+        ["start → title (\"menu\") drawn, warm / cold cache, ms", m(base_first), f"{m(built['title'])} / {m(cold['title'])}", "≤ baseline first frame + 250 / + 600"],
+        ["start → title drawn, ReadyToRun, warm, ms", m(base_first), m(ready['title']), "≤ baseline first frame + 250"],
     ]
 
     # Idle and unfocused processor use, and memory, each program on its own in turn.
     idle = {}
     for name, command in [("baseline", [BASELINE]), ("game", game)]:
         process, _, _ = launch(command, env, "first frame", watcher)
-        time.sleep(3)
+        # The game's splash is over and the title stands still by then.
+        time.sleep(8 if command is game else 3)
         window = window_of(process.pid)
         if window:
             subprocess.run(["xdotool", "windowfocus", "--sync", window], env=env, capture_output=True)
@@ -244,7 +265,7 @@ def measure_window(runs, env, watcher, game, work):
     b, g = idle["baseline"], idle["game"]
     rows += [
         ["RSS idle / in play (level 7, autoplay), MB", f"{b[3]:.0f}", f"{g[3]:.0f} / {play_rss:.0f}", "in play ≤ baseline + 40"],
-        ["CPU idle on the first scene, focused: process / main thread / rasterizer", fmt(b[0]), fmt(g[0]), "≤ 1.5 × baseline"],
+        ["CPU idle on the title, focused: process / main thread / rasterizer", fmt(b[0]), fmt(g[0]), "≤ 1.5 × baseline"],
         ["CPU unfocused / unmapped, process", f"{b[1][0]:.0f} % / {b[2][0]:.0f} %", f"{g[1][0]:.1f} % / {g[2][0]:.1f} %", "< 5 %"],
     ]
     return rows

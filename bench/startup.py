@@ -60,14 +60,16 @@ def silent_listener():
 
 
 def to_title(env, server, data):
-    """Milliseconds from launching the game to its title, or None when it did not get there in time."""
+    """Milliseconds from launching the game to its title and to the splash's first frame (None when not reached in time)."""
     start = time.monotonic()
-    game = subprocess.Popen([GAME, "--data-dir", data, "--server", server], env=env, stdout=subprocess.PIPE,
+    game = subprocess.Popen([GAME, "--verbose", "--data-dir", data, "--server", server], env=env, stdout=subprocess.PIPE,
                             stderr=subprocess.DEVNULL, text=True, cwd=ROOT)
-    reached = None
+    reached = splash = None
     timer = threading.Timer(LIMIT_SECONDS, game.kill)
     timer.start()
     for line in game.stdout:
+        if splash is None and 'first frame of scene "Splash"' in line:
+            splash = (time.monotonic() - start) * 1000
         if any(marker in line for marker in TITLE_MARKERS):
             reached = (time.monotonic() - start) * 1000
             break
@@ -78,7 +80,7 @@ def to_title(env, server, data):
     except subprocess.TimeoutExpired:
         game.kill()
         game.wait()
-    return reached
+    return reached, splash
 
 
 def main():
@@ -120,9 +122,11 @@ def main():
                 results[name].append(to_title(env, address, os.path.join(work, f"data-{run}-{len(results[name])}")))
         print(f"process start -> title interactive, warm art cache, median of {options.runs} runs")
         for name, times in results.items():
-            got = [t for t in times if t is not None]
+            got = [t for t, _ in times if t is not None]
+            splash = [s for _, s in times if s is not None]
             shown = f"{statistics.median(got):6.0f} ms (min {min(got):.0f}, max {max(got):.0f})" if got else "never reached"
-            print(f"  {name:32} {shown}")
+            first = f"; splash first drawn at {statistics.median(splash):.0f} ms" if splash else ""
+            print(f"  {name:32} {shown}{first}")
     finally:
         server.terminate()
         server.wait(10)

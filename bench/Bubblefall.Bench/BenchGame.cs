@@ -26,6 +26,9 @@ internal sealed class BenchGame : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
+    /// <summary>Writes a file of the copied content, before the game starts.</summary>
+    public void WriteContent(string relativePath, string text) => File.WriteAllText(Path.Combine(_folder, "content", relativePath), text);
+
     public static GameState State => GameEvent.Instance.GameStatus;
 
     public static bool IsOver => State is GameState.WinMenu or GameState.GameOver or GameState.PreFailed;

@@ -9,6 +9,8 @@ namespace Bubblefall.Bench;
 /// <summary>The game's frame logic, headless: idle, in play, on the biggest field with a large burst, and whole levels played by the autoplay.</summary>
 internal static class GameFrames
 {
+    private const string TitleScene = "menu";
+    private const int TitleWithinFrames = 3600;
     private const int IdleWarmupFrames = 600;
     private const int IdleFrames = 600;
     private const int PlayFrames = 3600;
@@ -21,43 +23,65 @@ internal static class GameFrames
     private const int BurstFirstRow = 54;
     private const int FilledRows = 58;
 
-    /// <summary>The first scene standing still.</summary>
+    /// <summary>The title standing still, once the start-up has led to it.</summary>
     public static void Idle()
     {
         using var game = new BenchGame();
         game.Start(level: null);
+        if (!game.Host.RunUntil(() => game.Host.Runtime.Scenes.ActiveSceneName == TitleScene, TitleWithinFrames))
+            throw new InvalidOperationException($"the start-up never reached the \"{TitleScene}\" scene");
         game.Host.RunFrames(IdleWarmupFrames);
         var frames = new FrameSample();
         for (var i = 0; i < IdleFrames; i++)
             frames.Step(game.Host);
-        Console.WriteLine($"idle on the first scene, {frames.Summary()}");
+        Console.WriteLine($"idle on the title, {frames.Summary()}");
     }
 
-    /// <summary>A level played by the autoplay, after a first play that warms the code up.</summary>
+    /// <summary>A level played by scattered shots, as a player aims, after a first play that warms the code up.</summary>
     public static void Level(int level)
     {
         using (var warmup = new BenchGame())
         {
-            warmup.Start(level, autoplay: true);
-            warmup.Host.RunFrames(PlayFrames);
+            warmup.Start(level);
+            PlayScattered(warmup, new FrameSample(), PlayFrames);
         }
         using var game = new BenchGame();
-        game.Start(level, autoplay: true);
+        game.Start(level);
         var frames = new FrameSample();
-        for (var i = 0; i < PlayFrames && !BenchGame.IsOver; i++)
-            frames.Step(game.Host);
-        Console.WriteLine($"level {level} in play (autoplay, warm), {frames.Summary()}");
+        PlayScattered(game, frames, PlayFrames);
+        Console.WriteLine($"level {level} in play (scattered shots, warm), {frames.Summary()}");
     }
 
     /// <summary>The first play of a level in a fresh process: the code is compiled as it is first reached.</summary>
     public static void FirstPlay(int level)
     {
         using var game = new BenchGame();
-        game.Start(level, autoplay: true);
+        game.Start(level);
         var frames = new FrameSample();
-        while (mainscript.Instance!.launchedBallsCount < FirstPlayShots && !BenchGame.IsOver && frames.Count < FirstPlayShots * FramesPerShot)
-            frames.Step(game.Host);
+        PlayScattered(game, frames, FirstPlayShots * FramesPerShot, FirstPlayShots);
         Console.WriteLine($"level {level} first play ({FirstPlayShots} shots, cold), {frames.Summary()}");
+    }
+
+    // Shots at seeded scattered points of the field, each once the turn is handed back, every frame recorded.
+    private static void PlayScattered(BenchGame game, FrameSample frames, int maxFrames, int maxShots = int.MaxValue)
+    {
+        var aims = new Random(7);
+        var shots = 0;
+        while (frames.Count < maxFrames && shots < maxShots && !BenchGame.IsOver)
+        {
+            if (!BenchGame.ReadyToShoot)
+            {
+                frames.Step(game.Host);
+                continue;
+            }
+            var screen = game.Host.Runtime.MainCamera!.WorldToScreen(new Vector2(aims.NextSingle() * 6f - 3f, 1.5f + aims.NextSingle() * 3f));
+            game.Host.Runtime.Input.SetPointer(screen, down: true);
+            frames.Step(game.Host);
+            frames.Step(game.Host);
+            game.Host.Runtime.Input.SetPointer(screen, down: false);
+            frames.Step(game.Host);
+            shots++;
+        }
     }
 
     /// <summary>An 11 × 70 field; each shot goes straight up into a group of 40 of its colour, over fresh fields, after one to warm up.</summary>

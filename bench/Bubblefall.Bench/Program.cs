@@ -25,7 +25,10 @@ switch (mode)
     case "shots":
         GameFrames.Shots();
         return 0;
+    case "map":
+        MapFrames.Run();
+        return 0;
     default:
-        Console.Error.WriteLine("usage: Bubblefall.Bench [engine | idle | level N | big-field | first-play N | load N | shots]");
+        Console.Error.WriteLine("usage: Bubblefall.Bench [engine | idle | level N | big-field | first-play N | load N | shots | map]");
         return 2;
 }

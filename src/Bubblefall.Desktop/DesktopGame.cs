@@ -1,15 +1,16 @@
 using System.Diagnostics;
-using Bubblefall.Art.Sound;
-using Bubblefall.Art.Sprites;
+using System.Runtime;
 using Bubblefall.Desktop.Audio;
 using Bubblefall.Desktop.Diagnostics;
 using Bubblefall.Desktop.Display;
 using Bubblefall.Desktop.Drawing;
 using Bubblefall.Desktop.Input;
 using Bubblefall.Desktop.Launch;
+using Bubblefall.Desktop.Notifications;
 using Bubblefall.Desktop.Text;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Notifications;
 using Bubblefall.Game.Startup;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -24,10 +25,17 @@ namespace Bubblefall.Desktop;
 /// closing the window is what quits. A screenshot run takes no input, runs unthrottled (each frame still counts as
 /// 1/60 s), writes the asked-for frame as a PNG and closes. The runtime hears when the window loses or regains the
 /// focus, is minimised or restored, and closes.
+/// The window shows at once: the artwork and the sounds are loaded (or made) off the main thread while it is cleared to
+/// the game's dark blue, and the game starts once they are on the graphics card. Out of focus the window draws one
+/// frame a second, the game still stepped at 60 steps a second of real time; minimised or hidden it draws nothing.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const float FrameSeconds = 1f / 60f;
+    private const float BackgroundFrameSeconds = 1f;
+    private const int MaxCatchUpSteps = 60;
+    private static readonly TimeSpan DefaultInactiveSleep = TimeSpan.FromMilliseconds(20);
+    private static readonly XnaColor LoadingColor = new(24, 36, 72);
 
     private readonly LaunchOptions _options;
     private readonly GameStartOptions _start;
@@ -35,19 +43,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameRuntime _runtime = new();
     private readonly Stopwatch _frameWork = new();
+    private readonly GameAssets.Loading _loading;
+    private readonly FreedesktopNotifications _notifications = new();
+    private bool _throttled;
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
     private DrawListRenderer? _renderer;
     private SoundPlayer? _sound;
+    private SdlPointerButtons? _pointerButtons;
     private WindowSize _windowedSize;
     private bool _fullScreenKeyHeld;
     private bool _resizing;
     private int _framesStepped;
-    private bool _scenePresented;
+    private readonly HashSet<string> _scenesPresented = new(StringComparer.Ordinal);
+    private bool _presented;
+    private int? _wheelSeen;
+    private (System.Numerics.Vector2, bool) _mouseSeen;
 
-    /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>.</summary>
-    public DesktopGame(LaunchOptions options, GameStartOptions start, byte[] fontFile)
+    /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>, once <paramref name="assets"/> have loaded.</summary>
+    public DesktopGame(LaunchOptions options, GameStartOptions start, byte[] fontFile, GameAssets.Loading assets)
     {
+        _loading = assets;
         _options = options;
         _start = start;
         _fontFile = fontFile;
@@ -61,10 +77,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = !IsScreenshotRun;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
+        // Room for the slow frames out of focus.
+        MaxElapsedTime = TimeSpan.FromSeconds(2 * BackgroundFrameSeconds);
         IsMouseVisible = true;
         Window.Title = "Bubblefall";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Keys come as they happen too, so a tap shorter than a frame still counts as a press.
+        Window.KeyDown += (_, e) => FeedKeyEvent(e.Key, down: true);
+        Window.KeyUp += (_, e) => FeedKeyEvent(e.Key, down: false);
         // The game keeps lives and coins across leaving and closing; it hears of both here.
         Activated += (_, _) => _runtime.Application.SetFocus(true);
         Deactivated += (_, _) => _runtime.Application.SetFocus(false);
@@ -80,31 +101,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool IsScreenshotRun => _options.ScreenshotPath is not null;
 
     /// <inheritdoc />
-    protected override void LoadContent()
-    {
-        _atlas = new AtlasTextures(GraphicsDevice, GameArt.LoadOrBuildAtlas());
-        _atlas.RegisterIn(_runtime.Sprites);
-        _text = new TextRenderer(_fontFile);
-        _renderer = new DrawListRenderer(GraphicsDevice, _atlas, _text);
-
-        var clips = SoundLibrary.BuildAll().Values;
-        // The lengths matter to the game with or without a sound device: voices end when their clip would.
-        foreach (var clip in clips)
-            _runtime.Audio.RegisterClip(clip.Name, (float)clip.Duration);
-        _sound = SoundPlayer.Open(clips);
-
-        GameBootstrap.Configure(_runtime, _start);
-        GameBootstrap.Start(_runtime, _start);
-    }
-
-    /// <inheritdoc />
     protected override void Dispose(bool disposing)
     {
         // Before the base class lets go of the graphics device these belong to.
         if (disposing)
         {
             GameBootstrap.Shutdown(_runtime);
+            _pointerButtons?.Dispose();
             _sound?.Dispose();
+            _notifications.Dispose();
             _renderer?.Dispose();
             _text?.Dispose();
             _atlas?.Dispose();
@@ -115,6 +120,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <inheritdoc />
     protected override void Update(GameTime gameTime)
     {
+        if (_renderer is null && !FinishLoading())
+        {
+            base.Update(gameTime);
+            return;
+        }
+        // A slowed frame catches up on the real time gone by in steps of the usual length, so the game plays the same.
+        var steps = Throttle() ? Math.Clamp((int)Math.Round(gameTime.ElapsedGameTime.TotalSeconds / FrameSeconds), 1, MaxCatchUpSteps) : 1;
         _frameWork.Start();
         if (!IsScreenshotRun)
         {
@@ -123,9 +135,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             ToggleFullScreenOnF11(keyboard);
         }
         _runtime.Application.SetPaused(SdlWindow.IsMinimised(Window.Handle));
-        _runtime.Step(FrameSeconds);
-        _framesStepped++;
-        _sound!.Play(_runtime.Audio.TakeCommands());
+        for (var i = 0; i < steps; i++)
+        {
+            _runtime.Step(FrameSeconds);
+            _framesStepped++;
+            _sound!.Play(_runtime.Audio.TakeCommands());
+        }
         // The game's own quit button closes the window.
         if (_runtime.Application.IsQuitting)
             Exit();
@@ -136,6 +151,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <inheritdoc />
     protected override void Draw(GameTime gameTime)
     {
+        if (_renderer is null || (!IsScreenshotRun && SdlWindow.IsOutOfSight(Window.Handle)))
+        {
+            if (_renderer is null)
+                GraphicsDevice.Clear(LoadingColor);
+            else
+                SuppressDraw();
+            base.Draw(gameTime);
+            return;
+        }
         _frameWork.Start();
         if (IsScreenshotRun && _framesStepped >= _options.ScreenshotFrame)
         {
@@ -156,10 +180,61 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (_scenePresented || _runtime.Scenes.ActiveSceneName.Length == 0)
-            return;
-        _scenePresented = true;
-        Log.Info($"first frame of scene \"{_runtime.Scenes.ActiveSceneName}\" presented {StartClock.SinceProcessStart():0} ms after the start");
+        if (!_presented)
+        {
+            _presented = true;
+            Log.Info($"first frame presented {StartClock.SinceProcessStart():0} ms after the start");
+        }
+        var scene = _runtime.Scenes.ActiveSceneName;
+        if (_renderer is not null && scene.Length > 0 && _scenesPresented.Add(scene))
+            Log.Info($"first frame of scene \"{scene}\" presented {StartClock.SinceProcessStart():0} ms after the start");
+    }
+
+    // Once the assets are loaded: the atlas goes to the graphics card (its pixels are then let go), the sounds to the
+    // sound device, and the game starts. False while they are still loading.
+    private bool FinishLoading()
+    {
+        if (!_loading.TryTake(out var assets))
+            return false;
+        _atlas = new AtlasTextures(GraphicsDevice, assets.Atlas);
+        _atlas.RegisterIn(_runtime.Sprites);
+        _text = new TextRenderer(_fontFile);
+        _renderer = new DrawListRenderer(GraphicsDevice, _atlas, _text);
+
+        // The lengths matter to the game with or without a sound device: voices end when their clip would.
+        foreach (var clip in assets.Clips)
+            _runtime.Audio.RegisterClip(clip.Name, (float)clip.Duration);
+        _sound = SoundPlayer.Open(assets.Clips);
+        if (!IsScreenshotRun && !_start.Autoplay)
+            _pointerButtons = SdlPointerButtons.Open();
+
+        _runtime.Notifications = new ScheduledNotifications(_notifications);
+        GameBootstrap.Configure(_runtime, _start);
+        GameBootstrap.Start(_runtime, _start);
+        ReleaseLoadingMemory();
+        Log.Info($"artwork and sounds ready {StartClock.SinceProcessStart():0} ms after the start");
+        return true;
+    }
+
+    // The atlas pixels and the clips' samples now live on the devices; hand their memory back at once.
+    private static void ReleaseLoadingMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    // Out of focus the window shows one frame a second; back in focus, sixty again.
+    private bool Throttle()
+    {
+        var throttle = !IsScreenshotRun && (!IsActive || SdlWindow.IsOutOfSight(Window.Handle));
+        if (throttle != _throttled)
+        {
+            _throttled = throttle;
+            TargetElapsedTime = TimeSpan.FromSeconds(throttle ? BackgroundFrameSeconds : FrameSeconds);
+            // The loop otherwise wakes every millisecond to see whether the next frame is due.
+            InactiveSleepTime = throttle ? TargetElapsedTime : DefaultInactiveSleep;
+        }
+        return throttle;
     }
 
     private void Render(int width, int height)
@@ -174,10 +249,32 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var backBuffer = GraphicsDevice.PresentationParameters;
         var box = Letterbox.Fit(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         var mouse = Mouse.GetState();
-        if (!_start.Autoplay)
-            _runtime.Input.SetPointer(box.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+        var pointer = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        // Presses and releases heard as they happened come one a frame, in order; without them the mouse is polled.
+        var (down, position) = _pointerButtons?.Queue.NextFrame(pointer) ?? (IsActive && mouse.LeftButton == ButtonState.Pressed, pointer);
+        var state = (box.ToReference(position), down);
+        // While the game plays itself the pointer is its own; the mouse counts only when it moves or clicks, so the
+        // player can still press the buttons of the map and the menus.
+        if (!_start.Autoplay || state != _mouseSeen)
+            _runtime.Input.SetPointer(state.Item1, state.Item2);
+        _mouseSeen = state;
+        FeedWheel(mouse.ScrollWheelValue);
         foreach (var (key, device) in KeyMap.All)
             _runtime.Input.SetKey(key, IsActive && keyboard.IsKeyDown(device));
+    }
+
+    private void FeedKeyEvent(Keys device, bool down)
+    {
+        if (!IsScreenshotRun && KeyMap.TryGetGameKey(device, out var key))
+            _runtime.Input.SetKey(key, down);
+    }
+
+    // The mouse reports the wheel's running total, 120 to a notch.
+    private void FeedWheel(int total)
+    {
+        if (IsActive && _wheelSeen is { } seen && total != seen)
+            _runtime.Input.AddScroll((total - seen) / 120f);
+        _wheelSeen = total;
     }
 
     private void ToggleFullScreenOnF11(KeyboardState keyboard)

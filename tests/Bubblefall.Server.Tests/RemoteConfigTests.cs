@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
+using Microsoft.AspNetCore.Hosting;
 
 namespace Bubblefall.Server.Tests;
 
@@ -85,5 +86,18 @@ public sealed class RemoteConfigTests
         var answer = await server.AdminClient().PutAsync("/admin/config/config_ver", new StringContent(huge));
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.StatusCode);
+    }
+
+    [Fact]
+    public async Task The_download_page_names_the_newest_version_or_sends_players_where_the_operator_says()
+    {
+        await using var server = new ServerFactory();
+        await server.AdminClient().PutAsync("/admin/config/version_android", new StringContent("1.5"));
+        Assert.Contains("Bubblefall 1.5", await server.CreateClient().GetStringAsync("/download"));
+
+        await using var redirecting = new ServerFactory().WithWebHostBuilder(b => b.UseSetting("Bubblefall:DownloadUrl", "https://downloads.example.org/bubblefall"));
+        var answer = await redirecting.CreateClient(new Microsoft.AspNetCore.Mvc.Testing.WebApplicationFactoryClientOptions { AllowAutoRedirect = false }).GetAsync("/download");
+        Assert.Equal(HttpStatusCode.Redirect, answer.StatusCode);
+        Assert.Equal("https://downloads.example.org/bubblefall", answer.Headers.Location!.ToString());
     }
 }

@@ -106,15 +106,12 @@ public static class AtlasCache
             throw new InvalidDataException($"it holds art version {index.Version}, not {version}");
         CheckLayout(index.Regions, layout);
 
-        var pages = index.Pages.Select(entry =>
-        {
+        foreach (var entry in index.Pages)
             if (Path.GetFileName(entry.File) != entry.File)
                 throw new InvalidDataException($"page file '{entry.File}' is not a plain file name");
-            var path = Path.Combine(folder, entry.File);
-            if (File.Exists(path) && !string.Equals(ChecksumOf(path), entry.Sha256, StringComparison.OrdinalIgnoreCase))
-                throw new InvalidDataException($"{entry.File} does not match its checksum");
-            return PagePng.Read(path, entry.Width, entry.Height);
-        }).ToArray();
+        // The pages are checked and decoded side by side; a failure comes out as itself, not wrapped.
+        var decoding = index.Pages.Select(entry => Task.Run(() => ReadPage(folder, entry))).ToArray();
+        var pages = decoding.Select(page => page.GetAwaiter().GetResult()).ToArray();
         return new SpriteAtlas(pages, index.Regions);
     }
 
@@ -130,6 +127,14 @@ public static class AtlasCache
     {
         using var file = File.OpenRead(path);
         return Convert.ToHexString(SHA256.HashData(file));
+    }
+
+    private static AtlasPage ReadPage(string folder, AtlasIndex.PageFile entry)
+    {
+        var path = Path.Combine(folder, entry.File);
+        if (File.Exists(path) && !string.Equals(ChecksumOf(path), entry.Sha256, StringComparison.OrdinalIgnoreCase))
+            throw new InvalidDataException($"{entry.File} does not match its checksum");
+        return PagePng.Read(path, entry.Width, entry.Height);
     }
 
     private static void Store(SpriteAtlas atlas, string cacheFolder, int version)

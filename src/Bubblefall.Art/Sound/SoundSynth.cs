@@ -228,6 +228,40 @@ public static partial class SoundSynth
     }
 
     // A sine gliding from one pitch to another under a smooth swell, added into the buffer.
+    /// <summary>The cloud curtain moving: a soft breath of wind that swells and fades.</summary>
+    public static SoundClip SceneTransitionIn()
+    {
+        const double length = 0.9;
+        var buffer = new SignalBuffer(length);
+        var noise = new Random(53);
+        var wind = new ResonantFilter(0.6f);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = SignalBuffer.TimeOf(i);
+            var swell = Math.Sin(Math.PI * t / length);
+            wind.Process((float)(noise.NextDouble() * 2 - 1), (float)(300 + 900 * swell));
+            buffer.Samples[i] = (float)(wind.Band * swell * swell);
+        }
+        return buffer.Finish("SceneTransitionIn", 0.5f);
+    }
+
+    /// <summary>A portal opening: a low hum under a glittering run of bells climbing two octaves.</summary>
+    public static SoundClip OpenPortal()
+    {
+        var buffer = new SignalBuffer(1.6);
+        var phase = 0.0;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = SignalBuffer.TimeOf(i);
+            phase += Tau * (110 + 60 * t) / SignalBuffer.Rate;
+            buffer.Samples[i] = (float)(0.25 * Math.Sin(phase) * Math.Min(1, t * 4) * Math.Exp(-t * 1.5));
+        }
+        double[] notes = [523.3, 659.3, 784.0, 1046.5, 1318.5, 1568.0, 2093.0];
+        for (var k = 0; k < notes.Length; k++)
+            AddBell(buffer, notes[k], start: 0.07 * k, loudness: 0.6);
+        return buffer.Finish("OpenPortal", 0.7f);
+    }
+
     internal static void AddChirp(SignalBuffer buffer, double start, double length, double from, double to, double loudness)
     {
         var phase = 0.0;

@@ -1,7 +1,9 @@
 using Bubblefall.Art.Atlas;
 using Bubblefall.Art.Sprites.Backgrounds;
+using Bubblefall.Art.Sprites.Map;
 using Bubblefall.Art.Sprites.Interface;
 using SkiaSharp;
+using Bubblefall.Art.Sprites.Props;
 
 namespace Bubblefall.Art.Sprites;
 
@@ -9,7 +11,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 9;
+    public const int Version = 12;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;
@@ -41,6 +43,7 @@ public static class GameArt
         AddEffects(builder);
         AddLauncher(builder);
         AddPlayFieldProps(builder);
+        MapArt.AddTo(builder);
         foreach (var theme in BackgroundThemes.Levels.Prepend(BackgroundThemes.Demo).Append(BackgroundThemes.WinSky))
             builder.Add(theme.Name, BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPixelsPerUnit, (canvas, bounds) => BackgroundPainter.Paint(canvas, bounds, theme));
         return builder;

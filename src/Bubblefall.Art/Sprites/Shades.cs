@@ -22,7 +22,7 @@ internal static class Shades
 
     public static SKColor WithAlpha(SKColor color, float alpha) => color.WithAlpha((byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255));
 
-    private static SKColor Mix(SKColor from, SKColor to, float amount) => new(
+    public static SKColor Mix(SKColor from, SKColor to, float amount) => new(
         Lerp(from.Red, to.Red, amount),
         Lerp(from.Green, to.Green, amount),
         Lerp(from.Blue, to.Blue, amount),

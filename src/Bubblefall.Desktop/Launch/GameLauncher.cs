@@ -63,6 +63,8 @@ internal static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, string dataFolder)
     {
+        // The artwork loads while the font is looked for and the window opens.
+        var assets = GameAssets.StartLoading();
         var fontPath = FontLocator.ForThisMachine().Find();
         if (fontPath is null)
         {
@@ -73,7 +75,7 @@ internal static class GameLauncher
         Log.Info($"text font: {fontPath}");
 
         var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.Server);
-        using var game = new DesktopGame(options, start, File.ReadAllBytes(fontPath));
+        using var game = new DesktopGame(options, start, File.ReadAllBytes(fontPath), assets);
         game.Run();
         Log.Info(game.FrameTimes.Summary());
         return game.ExitCode;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Bubblefall.Engine.Audio;
@@ -6,6 +7,7 @@ using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Input;
+using Bubblefall.Engine.Notifications;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Routines;
@@ -36,7 +38,7 @@ public sealed class GameRuntime
     private readonly List<(SceneObject Object, double At)> _pendingDestroys = [];
     private readonly List<(SceneObject Object, double At)> _dueDestroys = [];
     private readonly Dictionary<string, HashSet<SceneObject>> _tagged = new(StringComparer.Ordinal);
-    private Component[] _dispatching = new Component[64];
+    private readonly ListSnapshot<Component> _dispatching = new();
     private bool _applyingDestroys;
     private Resources? _resources;
     private SettingsStore? _settings;
@@ -85,6 +87,9 @@ public sealed class GameRuntime
 
     /// <summary>Sound.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Local notifications; without a desktop service behind them they are logged and skipped.</summary>
+    public ILocalNotifications Notifications { get; set; } = new ScheduledNotifications(sink: null);
 
     /// <summary>The one random source of the game; hosts replace it with a seeded one when asked to.</summary>
     public RandomSource Random { get; set; } = new();
@@ -312,6 +317,9 @@ public sealed class GameRuntime
 
     internal long NextObjectId() => ++_nextObjectId;
 
+    /// <summary>Counts every move, turn, scale or layer change of any object, so the physics knows when it has nothing to catch up on.</summary>
+    internal long SceneChanges { get; set; }
+
     internal void AddRoot(SceneObject root) => SceneObject.Append(_roots, root);
 
     internal void RemoveRoot(SceneObject root) => SceneObject.Detach(_roots, root);
@@ -423,18 +431,16 @@ public sealed class GameRuntime
     // Components added while the list runs wait for the next frame; one removed on the way is skipped as disabled.
     private void Dispatch(List<Component> components, Action<Component> call)
     {
-        var count = components.Count;
-        if (_dispatching.Length < count)
-            _dispatching = new Component[Math.Max(count, _dispatching.Length * 2)];
-        var snapshot = _dispatching;
-        components.CopyTo(snapshot);
-        // Dispatching never nests: a frame is never stepped from inside a frame.
-        for (var i = 0; i < count; i++)
+        var snapshot = _dispatching.Take(components, out var count);
+        try
         {
-            var component = snapshot[i];
-            snapshot[i] = null!;
-            if (component.HasStarted && component.IsActiveAndEnabled)
-                Invoke(component, call);
+            for (var i = 0; i < count; i++)
+                if (snapshot[i] is { HasStarted: true, IsActiveAndEnabled: true } component)
+                    Invoke(component, call);
+        }
+        finally
+        {
+            _dispatching.Release(snapshot, count);
         }
     }
 
@@ -444,8 +450,9 @@ public sealed class GameRuntime
             return null;
         if (from.Name == name)
             return from;
-        foreach (var child in from.Children)
-            if (FindActive(child, name) is { } found)
+        var children = from.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (FindActive(children[i], name) is { } found)
                 return found;
         return null;
     }
@@ -456,8 +463,9 @@ public sealed class GameRuntime
             return null;
         if (from.GetComponent<T>() is { } own)
             return own;
-        foreach (var child in from.Children)
-            if (FindActiveComponent<T>(child) is { } found)
+        var children = from.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (FindActiveComponent<T>(children[i]) is { } found)
                 return found;
         return null;
     }
@@ -501,6 +509,7 @@ public sealed class GameRuntime
         {
             DrawList.CameraPosition = camera.Object.Position;
             DrawList.CameraSize = camera.OrthographicSize;
+            DrawList.SetView(camera.Object.Position, new Vector2(camera.VisibleWidth / 2f, camera.OrthographicSize));
             DrawList.Background = camera.Background;
         }
         if (!BuildsDrawList)

@@ -12,6 +12,7 @@ public sealed class SceneObject
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
     private string _tag = "";
+    private int _layer;
 
     internal SceneObject(GameRuntime runtime, string name)
     {
@@ -43,7 +44,17 @@ public sealed class SceneObject
     }
 
     /// <summary>The physics layer index (0 is "Default").</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+                return;
+            _layer = value;
+            Runtime.SceneChanges++;
+        }
+    }
 
     /// <summary>The parent object, or null for a root object.</summary>
     public SceneObject? Parent { get; private set; }
@@ -386,6 +397,7 @@ public sealed class SceneObject
     private void TransformChanged()
     {
         TransformVersion++;
+        Runtime.SceneChanges++;
         foreach (var child in _children)
             child.TransformChanged();
     }

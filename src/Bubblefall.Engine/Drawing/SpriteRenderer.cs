@@ -55,13 +55,17 @@ public sealed class SpriteRenderer : Component, IDrawable, IColorTarget
             return;
         var scale = Object.Scale;
         var info = Runtime.Sprites.Get(Sprite);
+        var position = Object.Position;
+        var size = (Size ?? info.Size) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (list.IsOutOfView(position, size, info.Pivot))
+            return;
         list.Add(new DrawCommand
         {
             Kind = DrawKind.Sprite,
             Space = DrawSpace.World,
             Sprite = Sprite,
-            Position = Object.Position,
-            Size = (Size ?? info.Size) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+            Position = position,
+            Size = size,
             Pivot = info.Pivot,
             Rotation = Object.Rotation,
             Color = Color,

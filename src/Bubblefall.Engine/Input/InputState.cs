@@ -16,6 +16,7 @@ public sealed class InputState
     private Vector2 _rawPointer;
     private bool _rawPointerDown;
     private bool _pointerTappedSinceLastFrame;
+    private float _rawScroll;
 
     /// <summary>The pointer's position in reference pixels of the view (top left origin).</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -28,6 +29,9 @@ public sealed class InputState
 
     /// <summary>True in the frame the pointer went up.</summary>
     public bool PointerReleased { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the player (scroll up), negative towards.</summary>
+    public float ScrollDelta { get; private set; }
 
     /// <summary>True when the pointer is over an interface element that catches it (set by the interface each frame).</summary>
     public bool PointerOverInterface { get; set; }
@@ -43,6 +47,9 @@ public sealed class InputState
             _pointerTappedSinceLastFrame = true;
         _rawPointerDown = down;
     }
+
+    /// <summary>Feeds wheel notches turned since the last frame (positive away from the player); they add up until the next frame.</summary>
+    public void AddScroll(float notches) => _rawScroll += notches;
 
     /// <summary>Feeds one key's raw state.</summary>
     public void SetKey(Key key, bool down)
@@ -72,18 +79,22 @@ public sealed class InputState
         PointerHeld = down;
         PointerPosition = _rawPointer;
         _pointerTappedSinceLastFrame = false;
+        ScrollDelta = _rawScroll;
+        _rawScroll = 0f;
 
         _pressed.Clear();
         _released.Clear();
-        foreach (var key in _rawKeys.Concat(_tappedSinceLastFrame).ToArray())
+        foreach (var key in _rawKeys)
             if (_held.Add(key))
                 _pressed.Add(key);
-        foreach (var key in _held.ToArray())
+        foreach (var key in _tappedSinceLastFrame)
+            if (_held.Add(key))
+                _pressed.Add(key);
+        foreach (var key in _held)
             if (!_rawKeys.Contains(key) && !_tappedSinceLastFrame.Contains(key))
-            {
-                _held.Remove(key);
                 _released.Add(key);
-            }
+        foreach (var key in _released)
+            _held.Remove(key);
         _tappedSinceLastFrame.Clear();
     }
 }

@@ -34,11 +34,14 @@ public sealed class PhysicsWorld
     private readonly PhysicsQueries _queries;
     private readonly List<RayHit> _nearestHits = [];
     private readonly List<Collider> _nearestColliders = [];
+    private readonly GameRuntime _runtime;
     private int _syncedMatrixVersion;
+    private long _syncedSceneChanges = -1;
     private long _nextColliderSerial;
 
     internal PhysicsWorld(GameRuntime runtime)
     {
+        _runtime = runtime;
         _contacts = new ContactTracker(_world, runtime);
         _queries = new PhysicsQueries(_world);
     }
@@ -144,6 +147,10 @@ public sealed class PhysicsWorld
     internal void SyncTransforms()
     {
         var refilterAll = _syncedMatrixVersion != Layers.MatrixVersion;
+        // Queries in a row with nothing moved in between (an aim line's casts, a sweep over the cells) skip the walk.
+        var changes = _runtime.SceneChanges;
+        if (!refilterAll && _syncedSceneChanges == changes)
+            return;
         _syncedMatrixVersion = Layers.MatrixVersion;
         foreach (var link in _rigidBodies)
             if (link.Owner.TransformVersion != link.SyncedVersion)
@@ -158,6 +165,8 @@ public sealed class PhysicsWorld
             if (refilterAll || collider.Object.Layer != collider.SyncedLayer)
                 ApplyFilter(collider);
         }
+        // Anything moved during the walk is caught by the next one.
+        _syncedSceneChanges = changes;
     }
 
     internal void AddCollider(Collider collider)

@@ -11,8 +11,17 @@ public sealed class RoutineScheduler
     private const double TimeTolerance = 1e-6;
 
     private readonly List<Routine> _routines = [];
+    private readonly ListSnapshot<Routine> _resuming = new();
+    private readonly Func<Routine, bool> _isDueAfterStep;
+    private readonly Func<Routine, bool> _isDueThisFrame;
+    private readonly Func<Routine, bool> _isDueAtEndOfFrame = static r => r.WaitingFor == WaitKind.EndOfFrame;
 
-    internal RoutineScheduler(GameTime time) => Time = time;
+    internal RoutineScheduler(GameTime time)
+    {
+        Time = time;
+        _isDueAfterStep = r => r.WaitingFor == WaitKind.NextPhysicsStep && r.YieldedAtStep < Time.FixedStepCount;
+        _isDueThisFrame = IsDueThisFrame;
+    }
 
     internal GameTime Time { get; }
 
@@ -36,18 +45,24 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Stops every routine owned by <paramref name="owner"/>.</summary>
-    public void StopAllOf(Component owner)
-    {
-        foreach (var routine in _routines.ToArray())
-            if (routine.Owner == owner)
-                routine.Stop();
-    }
+    public void StopAllOf(Component owner) => StopWhere(owner, static (routine, owner) => routine.Owner == owner);
 
-    internal void StopAllOfObject(SceneObject sceneObject)
+    internal void StopAllOfObject(SceneObject sceneObject) => StopWhere(sceneObject, static (routine, sceneObject) => routine.Owner?.Object == sceneObject);
+
+    // A stopped routine hands over to those waiting on it, which may start more; those are not walked here.
+    private void StopWhere<T>(T of, Func<Routine, T, bool> matches)
     {
-        foreach (var routine in _routines.ToArray())
-            if (routine.Owner?.Object == sceneObject)
-                routine.Stop();
+        var walked = _resuming.Take(_routines, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                if (matches(walked[i], of))
+                    walked[i].Stop();
+        }
+        finally
+        {
+            _resuming.Release(walked, count);
+        }
     }
 
     internal void StopAll()
@@ -57,12 +72,11 @@ public sealed class RoutineScheduler
         _routines.Clear();
     }
 
-    internal void AfterPhysicsStep() =>
-        Resume(r => r.WaitingFor == WaitKind.NextPhysicsStep && r.YieldedAtStep < Time.FixedStepCount);
+    internal void AfterPhysicsStep() => Resume(_isDueAfterStep);
 
-    internal void AfterUpdate() => Resume(IsDueThisFrame);
+    internal void AfterUpdate() => Resume(_isDueThisFrame);
 
-    internal void AtEndOfFrame() => Resume(r => r.WaitingFor == WaitKind.EndOfFrame);
+    internal void AtEndOfFrame() => Resume(_isDueAtEndOfFrame);
 
     private bool IsDueThisFrame(Routine routine)
     {
@@ -82,24 +96,35 @@ public sealed class RoutineScheduler
 
     private void Resume(Func<Routine, bool> isDue)
     {
-        foreach (var routine in _routines.ToArray())
+        var walked = _resuming.Take(_routines, out var count);
+        try
         {
-            if (routine.IsDone)
-                continue;
-            bool due;
-            try
-            {
-                due = isDue(routine);
-            }
-            catch (Exception e)
-            {
-                Diagnostics.Log.Error($"The wait condition of a routine of {routine.Owner?.Object.PathName ?? "the runtime"} failed: {e}");
-                routine.Stop();
-                continue;
-            }
-            if (due)
-                routine.Advance();
+            for (var i = 0; i < count; i++)
+                ResumeIfDue(walked[i], isDue);
         }
-        _routines.RemoveAll(r => r.IsDone);
+        finally
+        {
+            _resuming.Release(walked, count);
+        }
+        _routines.RemoveAll(static r => r.IsDone);
+    }
+
+    private static void ResumeIfDue(Routine routine, Func<Routine, bool> isDue)
+    {
+        if (routine.IsDone)
+            return;
+        bool due;
+        try
+        {
+            due = isDue(routine);
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Log.Error($"The wait condition of a routine of {routine.Owner?.Object.PathName ?? "the runtime"} failed: {e}");
+            routine.Stop();
+            return;
+        }
+        if (due)
+            routine.Advance();
     }
 }

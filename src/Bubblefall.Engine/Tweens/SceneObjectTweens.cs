@@ -20,6 +20,11 @@ public static class SceneObjectTweens
     public static Tween MoveBy(this SceneObject sceneObject, Vector2 offset, float duration) =>
         Position(sceneObject, duration, start => start + offset);
 
+    /// <summary>Moves the object by an offset relative to its parent from where it stands when the tween begins, so it keeps riding a parent that moves meanwhile.</summary>
+    public static Tween LocalMoveBy(this SceneObject sceneObject, Vector2 offset, float duration) =>
+        Add(sceneObject, new ValueTween<Vector2>(duration, () => sceneObject.LocalPosition, start => start + offset,
+            v => sceneObject.LocalPosition = v, Vector2.Lerp));
+
     /// <summary>Moves the object to a world position at a speed: the distance from where it stands now, over the speed, gives the duration.</summary>
     public static Tween MoveToAtSpeed(this SceneObject sceneObject, Vector2 target, float unitsPerSecond) =>
         MoveTo(sceneObject, target, DurationAt(Vector2.Distance(sceneObject.Position, target), unitsPerSecond));

@@ -10,6 +10,7 @@ namespace Bubblefall.Engine.Tweens;
 public sealed class TweenManager
 {
     private readonly List<Tween> _tweens = [];
+    private readonly ListSnapshot<Tween> _advancing = new();
 
     internal TweenManager() { }
 
@@ -52,26 +53,37 @@ public sealed class TweenManager
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
         // Tweens made by a callback during this pass start moving in the next frame.
-        foreach (var tween in _tweens.ToArray())
+        var walked = _advancing.Take(_tweens, out var count);
+        try
         {
-            if (!IsRunning(tween))
-                continue;
-            if (tween.Target is { IsDestroyed: true })
-            {
-                tween.Kill();
-                continue;
-            }
-            try
-            {
-                tween.Step(tween.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"A tween of {tween.Target?.PathName ?? "no object"} failed and was stopped: {e}");
-                tween.Kill();
-            }
+            for (var i = 0; i < count; i++)
+                StepOne(walked[i], deltaTime, unscaledDeltaTime);
         }
-        _tweens.RemoveAll(t => !IsRunning(t));
+        finally
+        {
+            _advancing.Release(walked, count);
+        }
+        _tweens.RemoveAll(static t => !IsRunning(t));
+    }
+
+    private static void StepOne(Tween tween, float deltaTime, float unscaledDeltaTime)
+    {
+        if (!IsRunning(tween))
+            return;
+        if (tween.Target is { IsDestroyed: true })
+        {
+            tween.Kill();
+            return;
+        }
+        try
+        {
+            tween.Step(tween.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A tween of {tween.Target?.PathName ?? "no object"} failed and was stopped: {e}");
+            tween.Kill();
+        }
     }
 
     private static bool IsRunning(Tween tween) => !tween.IsDone && tween.Parent is null;

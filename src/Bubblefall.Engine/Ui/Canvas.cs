@@ -40,15 +40,17 @@ public sealed class Canvas : Component, IDrawable
 
     private static void DrawObject(SceneObject sceneObject, in UiState state, DrawList list, in DrawCommand stamp)
     {
-        foreach (var component in sceneObject.Components)
-            if (component is UiGraphic graphic && graphic.IsActiveAndEnabled)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true } graphic)
                 graphic.AddCommands(list, state, stamp);
         var clip = state.Masks ? state.ChildClip : null;
         if (clip is { } pushed)
             list.Add(stamp with { Kind = DrawKind.PushClip, Clip = pushed });
-        foreach (var child in sceneObject.Children)
-            if (IsWalked(child))
-                DrawObject(child, state.Enter(child), list, stamp);
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (IsWalked(children[i]))
+                DrawObject(children[i], state.Enter(children[i]), list, stamp);
         if (clip is not null)
             list.Add(stamp with { Kind = DrawKind.PopClip });
     }

@@ -76,12 +76,14 @@ public sealed class UiEventSystem
         if (!state.BlocksRaycasts)
             return null;
         UiGraphic? top = null;
-        foreach (var component in sceneObject.Components)
-            if (component is UiGraphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic && state.Contains(screen))
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic && state.Contains(screen))
                 top = graphic;
-        foreach (var child in sceneObject.Children)
-            if (Canvas.IsWalked(child))
-                top = Topmost(child, state.Enter(child), screen) ?? top;
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (Canvas.IsWalked(children[i]))
+                top = Topmost(children[i], state.Enter(children[i]), screen) ?? top;
         return top;
     }
 
@@ -89,8 +91,9 @@ public sealed class UiEventSystem
     {
         for (var current = hit; current is not null; current = current.Parent)
         {
-            foreach (var component in current.Components)
-                if (component is IPointerHandler handler && component.IsActiveAndEnabled)
+            var components = current.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IPointerHandler handler && components[i].IsActiveAndEnabled)
                     return handler;
             if (current.GetComponent<Canvas>() is not null)
                 break;

@@ -227,8 +227,9 @@ internal readonly struct UiState
 
     private static T? Live<T>(SceneObject sceneObject) where T : Component
     {
-        foreach (var component in sceneObject.GetComponents<T>())
-            if (component.Enabled)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T { IsDestroyed: false, Enabled: true } component)
                 return component;
         return null;
     }

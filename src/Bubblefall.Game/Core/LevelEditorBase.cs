@@ -190,9 +190,7 @@ public sealed class LevelEditorBase : Component
         THIS = this;
         Object.KeepAcrossLoads();
         StageDataList = ReadStageList(Runtime.Resources);
-        var lastLevel = Runtime.HasSettings ? Runtime.Settings.GetInt("LastLevel", 0) : 0;
-        var nextLevel = lastLevel >= GetLastLevelTotal() ? lastLevel : lastLevel + 1;
-        LastUnlockWorld = GetWorldForLevel(nextLevel, out _);
+        LastUnlockWorld = GetWorldOfNextLevel(Runtime.HasSettings ? Runtime.Settings.GetInt("LastLevel", 0) : 0);
         power_up_price = [10, 10, 10, 10];
         booster_price = [15, 15, 15, 15];
     }
@@ -217,6 +215,19 @@ public sealed class LevelEditorBase : Component
         }
         stage = -1;
         return -1;
+    }
+
+    /// <summary>
+    /// The world of the level after <paramref name="lastLevel"/> (the highest won), or of the last level once every
+    /// level is won; −1 when the table does not know it. A save from a longer level set, past this game's last
+    /// level, belongs to the last world.
+    /// </summary>
+    public int GetWorldOfNextLevel(int lastLevel)
+    {
+        var total = GetLastLevelTotal();
+        if (total > 0 && lastLevel > total)
+            return GetLastWorldTotal();
+        return GetWorldForLevel(lastLevel >= total ? lastLevel : lastLevel + 1, out _);
     }
 
     /// <summary>The largest world of the table; 0 for an empty table.</summary>
@@ -246,7 +257,8 @@ public sealed class LevelEditorBase : Component
     /// <summary>Forgets the instance; for hosts starting afresh and for tests.</summary>
     public static void ResetStatics() => THIS = null!;
 
-    private static LevelStageDataList ReadStageList(Resources resources)
+    /// <summary>Reads the "StageList" resource; a missing one is an empty list, an unreadable one is logged and empty.</summary>
+    public static LevelStageDataList ReadStageList(Resources resources)
     {
         var text = resources.LoadText("StageList");
         if (text is null)

@@ -237,8 +237,10 @@ public sealed partial class mainscript : IWinVolley
         }
         met.Add(ball);
         var position = ball.Object.Position;
-        foreach (var near in ball.nearBalls.ToList())
+        // The walk reads the links only, so it walks them in place.
+        for (var i = 0; i < ball.nearBalls.Count; i++)
         {
+            var near = ball.nearBalls[i];
             if (near.Object.IsDestroyed || near.Object.Layer != Startup.GameLayers.Ball || met.Contains(near))
                 continue;
             var distance = Vector2.Distance(near.Object.Position, position);

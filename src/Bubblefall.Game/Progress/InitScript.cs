@@ -1,8 +1,10 @@
 using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Online;
 using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Startup;
 
@@ -14,7 +16,7 @@ namespace Bubblefall.Game.Progress;
 /// component in each main scene re-reads and re-writes them, grants the first-launch stock, charges a life for a level
 /// left by closing the game, and recomputes lives from the wall clock across restarts and long pauses.
 /// </summary>
-public sealed class InitScript : Component
+public sealed partial class InitScript : Component
 {
     /// <summary>The name of the object made when a scene has no economy component yet.</summary>
     public const string ContainerName = "InitScript";
@@ -168,7 +170,8 @@ public sealed class InitScript : Component
         Store.Flush();
         if (save_inv)
             SaveInventory();
-        // The earn-currency analytics event needs the remote services, which are never available yet.
+        RemoteServicesManager.Instance.LogEvent(AnalyticsNames.EarnVirtualCurrency,
+            [(AnalyticsNames.VirtualCurrencyName, "coins"), (AnalyticsNames.Value, (long)count), (AnalyticsNames.Source, source)]);
     }
 
     /// <summary>
@@ -188,7 +191,8 @@ public sealed class InitScript : Component
         Store.SetInt(GemsSpendedKey, Store.GetInt(GemsSpendedKey) + count);
         Store.Flush();
         SaveInventory();
-        // The spend-currency analytics event needs the remote services, which are never available yet.
+        RemoteServicesManager.Instance.LogEvent(AnalyticsNames.SpendVirtualCurrency,
+            [(AnalyticsNames.VirtualCurrencyName, "coins"), (AnalyticsNames.Value, (double)count), (AnalyticsNames.ItemName, item)]);
         return true;
     }
 
@@ -457,6 +461,7 @@ public sealed class InitScript : Component
         Runtime.Application.FocusChanged += OnFocusOrPauseChanged;
         Runtime.Application.PauseChanged += OnFocusOrPauseChanged;
         Runtime.Application.Quitting += OnQuitting;
+        LevelsMap.LevelSelected += OnLevelClicked;
     }
 
     /// <inheritdoc />
@@ -465,6 +470,7 @@ public sealed class InitScript : Component
         Runtime.Application.FocusChanged -= OnFocusOrPauseChanged;
         Runtime.Application.PauseChanged -= OnFocusOrPauseChanged;
         Runtime.Application.Quitting -= OnQuitting;
+        LevelsMap.LevelSelected -= OnLevelClicked;
         if (isReloading)
             return;
         SaveLifeUserPrefs(false);
@@ -607,7 +613,7 @@ public sealed class InitScript : Component
         Store.SetInt(GemsKey, Gems);
         Store.SetString(AppPauseTimeKey, StoredTime.ToNumber(Now));
         Store.Flush();
-        // The life-refill notification for TimeToRefillAllLifes() is scheduled here once the game has notifications.
+        NotificationManager.Instance.SetLifeNotificatio(TimeToRefillAllLifes());
     }
 
     private void OnCameBack()
@@ -615,6 +621,8 @@ public sealed class InitScript : Component
         var pausedAt = StoredTime.FromNumber(Store.GetString(AppPauseTimeKey)) ?? Now;
         Store.DeleteKey(AppPauseTimeKey);
         Store.Flush();
+        // Withdrawn on the way back whatever follows: the manager outlives a restart, so nothing else would.
+        NotificationManager.Instance.ResetLifeNotification();
         // Recomputed before any restart too: leaving the scene writes the lives, and must not write those of the moment the player left.
         LoadLifeUserPrefs();
         if (pausedAt + RestartAfterPause <= Now)
@@ -622,12 +630,11 @@ public sealed class InitScript : Component
             RestartApp();
             return;
         }
-        // The pending life-refill notification is withdrawn here once the game has notifications.
     }
 
     private void OnQuitting()
     {
         SaveLifeUserPrefs(true);
-        // The life-refill notification for TimeToRefillAllLifes() is scheduled here once the game has notifications.
+        NotificationManager.Instance.SetLifeNotificatio(TimeToRefillAllLifes());
     }
 }

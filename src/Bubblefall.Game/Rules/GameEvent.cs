@@ -3,10 +3,13 @@ using System.Globalization;
 using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Engine.Online;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Meta.Menus;
+
+using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Rules;
 
@@ -290,7 +293,9 @@ public sealed class GameEvent : Component
         WriteLifeAntiCheat(0);
         if (!winStarted)
             StartRoutine(WinAction());
-        // The level-end analytics event needs the remote services, which are never available yet.
+        if (mainscript.Instance is { } level)
+            RemoteServicesManager.Instance.LogEvent(AnalyticsNames.LevelEnd,
+                [(AnalyticsNames.Level, level.currentLevel), (AnalyticsNames.Score, level.Score), ("Stars", level.stars)]);
     }
 
     private void EnterStartLevel()
@@ -300,7 +305,8 @@ public sealed class GameEvent : Component
         winStarted = false;
         won = false;
         WriteLifeAntiCheat(1);
-        // The level-start analytics event needs the remote services, which are never available yet.
+        if (mainscript.Instance is { } level)
+            RemoteServicesManager.Instance.LogEvent(AnalyticsNames.LevelStart, AnalyticsNames.Level, level.currentLevel);
     }
 
     private GameState EnterPlaying()
@@ -442,7 +448,8 @@ public sealed class GameEvent : Component
             settings.SetInt(LastLevelKey, level);
             gameSettings.MoveToLevel = level + 1;
             saved = true;
-            // LevelAnalyticsName(level) is logged here once the remote services can be available.
+            if (LevelAnalyticsName(level) is { } milestone)
+                RemoteServicesManager.Instance.LogEvent(milestone);
         }
 
         var scoreKey = "Score" + level.ToString(CultureInfo.InvariantCulture);

@@ -5,11 +5,14 @@ using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Physics;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Scenes.Panels;
 using Bubblefall.Game.Startup;
+using Bubblefall.Game.Scenes.Game.PlayField;
+using Bubblefall.Game.Scenes.Panels.Boosters;
 
 namespace Bubblefall.Game.Scenes;
 
@@ -127,9 +130,12 @@ public static class GameScene
         var canvas = UiBuilder.Canvas(runtime);
         var topBar = LevelTopBar.Create(canvas.SafeArea, controller);
         LampBarBuilder.Create(canvas.SafeArea);
-        BoosterButtons.CreateRow(canvas.SafeArea);
         LevelBanners.Create(canvas);
         var menus = GamePanels.Create(canvas.SafeArea, topBar, background);
+        // The boosters ride on the bottom bar, which slides away when the level is won.
+        BoosterButtons.CreateRow(canvas.SafeArea.Find(GamePanels.BottomBarName) ?? canvas.SafeArea);
         menus.MenuBoostShop = BoostShopPanel.Create(canvas.SafeArea).Object;
+        menus.MenuPurchased = PurchasedPanel.Create(canvas.SafeArea).Object;
+        SceneTransition.Create(runtime);
     }
 }

@@ -1,16 +1,20 @@
 using Bubblefall.Engine.Core;
+using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Ads;
-using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.AudioText;
+using Bubblefall.Game.Autoplay;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
 using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Scenes.Menu;
+using Bubblefall.Game.Scenes.Game.PlayField;
 
 namespace Bubblefall.Game.Startup;
 
@@ -34,8 +38,11 @@ public static class GameBootstrap
         [MenuScene.Name] = MenuScene.Build,
     };
 
-    /// <summary>The names of the scenes the game can open.</summary>
-    public static IEnumerable<string> SceneNames => SceneBuilders.Keys;
+    /// <summary>The names of the scenes the game can open with the content next to the program.</summary>
+    public static IEnumerable<string> SceneNames => SceneNamesFor(new Resources(Resources.FindContentRoot()));
+
+    /// <summary>The names of the scenes the game can open with <paramref name="content"/>: the fixed ones, the map loader and a map per world of its stage list.</summary>
+    public static IEnumerable<string> SceneNamesFor(Resources content) => SceneBuilders.Keys.Concat(MapScene.NamesFor(content));
 
     /// <summary>Registers everything the game needs on <paramref name="runtime"/>.</summary>
     public static void Configure(GameRuntime runtime, GameStartOptions options)
@@ -53,6 +60,7 @@ public static class GameBootstrap
         PotRowBuilder.Register(runtime);
         foreach (var (name, build) in SceneBuilders)
             runtime.Scenes.Register(name, build);
+        MapScene.RegisterAll(runtime);
         RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
     }
 
@@ -62,6 +70,8 @@ public static class GameBootstrap
         SaveNotices.Watch(runtime);
         if (options.Autoplay)
             AutoPlayer.Create(runtime);
+        // Lives for the whole run, so the reminder of full lives can be scheduled from any scene.
+        _ = NotificationManager.Instance;
         if (options.Scene is null && options.Level is { } level)
         {
             // Stored as the level to open only once it loads, so a level that does not exist is not reopened later.
@@ -86,7 +96,10 @@ public static class GameBootstrap
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
         GameEvent.ResetStatics();
+        SceneParam.ResetStatics();
+        LevelsMap.ResetStatics();
         InitScript.ResetStatics();
+        NotificationManager.ResetStatics();
         Localization.ResetStatics();
         mainscript.ResetStatics();
         creatorBall.ResetStatics();

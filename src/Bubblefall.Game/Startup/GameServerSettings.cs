@@ -29,6 +29,12 @@ public static class GameServerSettings
     /// <summary>The environment variable of the server key.</summary>
     public const string KeyVariable = "BUBBLEFALL_SERVER_KEY";
 
+    /// <summary>The settings-store key of the page the update button opens.</summary>
+    public const string StorePageKey = "StorePage.Address";
+
+    /// <summary>The environment variable of the page the update button opens.</summary>
+    public const string StorePageVariable = "BUBBLEFALL_STORE_PAGE";
+
     /// <summary>The address that turns the remote services off.</summary>
     public const string Off = "none";
 
@@ -44,6 +50,11 @@ public static class GameServerSettings
         Log.Error($"The game server address \"{address}\" is not an http(s) address; the game plays without remote services.");
         return null;
     }
+
+    /// <summary>The page where a newer version is found: BUBBLEFALL_STORE_PAGE, else "StorePage.Address", else the game server's download page.</summary>
+    public static string? StorePage(ServerEndpoint? server, SettingsStore? store, Func<string, string?> environment) =>
+        FirstSet(environment(StorePageVariable), store?.GetString(StorePageKey))
+        ?? (server is null ? null : new Uri(server.Address, "download").AbsoluteUri);
 
     private static string? FirstSet(params string?[] values) => values.FirstOrDefault(v => !string.IsNullOrWhiteSpace(v));
 }

@@ -196,10 +196,8 @@ public sealed class RemoteServicesManager : Component
     private void OnFetchCompleted()
     {
         var status = Config.LastFetchStatus;
-        if (status == RemoteFetchStatus.Success)
-            Log.Info("Fetch completed successfully!");
-        else
-            Log.Warning($"Fetch encountered an error: {Config.LastFetchError}");
+        // Playing without a server is an ordinary way to play, so the failure is told as information.
+        Log.Info(status == RemoteFetchStatus.Success ? "Fetch completed successfully!" : $"Fetch encountered an error: {Config.LastFetchError}");
 
         switch (status)
         {
@@ -212,7 +210,7 @@ public sealed class RemoteServicesManager : Component
                 Log.Info("Latest Fetch call still pending.");
                 break;
             case RemoteFetchStatus.Failure:
-                Log.Warning("Fetch failed for unknown reason");
+                Log.Info("Fetch failed for unknown reason");
                 break;
             default:
                 return;

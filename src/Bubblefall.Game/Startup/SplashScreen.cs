@@ -6,6 +6,7 @@ using Bubblefall.Engine.Routines;
 using Bubblefall.Game.Ads;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Progress;
 using Bubblefall.Game.Startup.Documents;
 
 namespace Bubblefall.Game.Startup;
@@ -172,6 +173,7 @@ public sealed class SplashScreen : Component
             settings.SetString(LanguageKey, code);
             settings.Flush();
         }
+        InitScript.language = code;
         Localization.Language = code;
         RemoteServicesManager.Instance.SetUserProp("app_language", code);
     }

@@ -52,6 +52,7 @@ public static class ServerApp
         HealthEndpoints.Map(app);
         ClientEndpoints.Map(app);
         AdminEndpoints.Map(app);
+        DownloadEndpoint.Map(app);
         return app;
     }
 

@@ -16,6 +16,8 @@ internal static class ServerCommandLine
                                  (also ConnectionStrings__Postgres in the environment)
           --server-key KEY       the key game clients must send (default: bubblefall01)
           --admin-key KEY        the key of the operator's endpoints under /admin (default: none, so they are off)
+          --download-url URL     where the game's update button (GET /download) sends players
+                                 (default: a page of this server naming the newest version)
           --defaults-dir DIR     the seed documents, one KEY.json per key (default: RemoteDefaults
                                  next to the program, a copy of content/RemoteDefaults)
 
@@ -33,6 +35,7 @@ internal static class ServerCommandLine
         ["--server-key"] = "Bubblefall:ServerKey",
         ["--admin-key"] = "Bubblefall:AdminKey",
         ["--defaults-dir"] = "Bubblefall:DefaultsFolder",
+        ["--download-url"] = "Bubblefall:DownloadUrl",
     };
 
     // Options the web host itself understands.

@@ -24,6 +24,9 @@ public sealed class ServerSettings
     /// <summary>The key of the operator's endpoints; empty turns them off.</summary>
     public string AdminKey { get; set; } = "";
 
+    /// <summary>Where /download sends players for the newest game; empty for the server's own page naming the newest version.</summary>
+    public string DownloadUrl { get; set; } = "";
+
     /// <summary>How long a session token stays valid.</summary>
     public double SessionHours { get; set; } = 24;
 

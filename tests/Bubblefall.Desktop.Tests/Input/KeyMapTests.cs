@@ -22,4 +22,21 @@ public sealed class KeyMapTests
     {
         Assert.Contains((game, device), KeyMap.All);
     }
+
+    [Theory]
+    [InlineData(Keys.Escape, Key.Escape)]
+    [InlineData(Keys.Back, Key.Backspace)]
+    [InlineData(Keys.F11, Key.F11)]
+    public void A_device_key_leads_back_to_its_game_key(Keys device, Key game)
+    {
+        Assert.True(KeyMap.TryGetGameKey(device, out var key));
+        Assert.Equal(game, key);
+    }
+
+    [Fact]
+    public void A_key_the_game_does_not_read_has_no_game_key()
+    {
+        Assert.DoesNotContain(Keys.Apps, KeyMap.All.Select(pair => pair.Device));
+        Assert.False(KeyMap.TryGetGameKey(Keys.Apps, out _));
+    }
 }

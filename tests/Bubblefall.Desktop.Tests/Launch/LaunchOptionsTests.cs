@@ -16,6 +16,8 @@ public sealed class LaunchOptionsTests
         { "--autoplay --level 3", new LaunchOptions { Autoplay = true, Level = 3 } },
         { "--level 3 --autoplay", new LaunchOptions { Autoplay = true, Level = 3 } },
         { "--verbose --level 2", new LaunchOptions { Verbose = true, Level = 2 } },
+        { "--server http://10.1.2.3:7350 --level 2", new LaunchOptions { Server = "http://10.1.2.3:7350", Level = 2 } },
+        { "--server=none", new LaunchOptions { Server = "none" } },
     };
 
     [Theory]
@@ -47,6 +49,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--windowed-size 540x4097", "each side 1 to 4096")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]
     [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
+    [InlineData("--server", "--server needs a value")]
     [InlineData("--verbose=1", "--verbose takes no value")]
     public void Bad_command_lines_say_what_is_wrong(string commandLine, string expectedError)
     {

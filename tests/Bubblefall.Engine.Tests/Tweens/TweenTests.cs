@@ -35,6 +35,7 @@ public class TweenTests
     [InlineData("MoveTo")]
     [InlineData("LocalMoveTo")]
     [InlineData("MoveBy")]
+    [InlineData("LocalMoveBy")]
     [InlineData("ScaleTo")]
     [InlineData("RotateTo")]
     [InlineData("RotateBy")]
@@ -53,6 +54,7 @@ public class TweenTests
             "MoveTo" => (child.MoveTo(new Vector2(3, 4), 0.5f), () => child.Position, new Vector2(3, 4)),
             "LocalMoveTo" => (child.LocalMoveTo(new Vector2(3, 4), 0.5f), () => child.LocalPosition, new Vector2(3, 4)),
             "MoveBy" => (child.MoveBy(new Vector2(1, -1), 0.5f), () => child.Position, start + new Vector2(1, -1)),
+            "LocalMoveBy" => (child.LocalMoveBy(new Vector2(1, -1), 0.5f), () => child.LocalPosition, new Vector2(2, 0)),
             "ScaleTo" => (child.ScaleTo(0.5f, 0.5f), () => child.LocalScale, new Vector2(0.5f)),
             "RotateTo" => (child.RotateTo(90f, 0.5f), () => new Vector2(child.Rotation, 0f), new Vector2(90f, 0f)),
             // Turns through every degree: no wrapping into the nearest equivalent angle.
@@ -64,6 +66,22 @@ public class TweenTests
         Assert.True(setup.Tween.IsDone);
         Assert.Equal(setup.Expected.X, setup.Read().X, 3);
         Assert.Equal(setup.Expected.Y, setup.Read().Y, 3);
+    }
+
+    [Fact]
+    public void A_local_move_keeps_riding_its_parent_while_the_parent_moves_and_a_world_move_does_not()
+    {
+        var parent = Runtime.CreateObject("camera");
+        var local = Runtime.CreateObject("local", parent);
+        var world = Runtime.CreateObject("world", parent);
+        local.LocalMoveBy(new Vector2(0, 1), 0.5f);
+        world.MoveBy(new Vector2(0, 1), 0.5f);
+        parent.MoveBy(new Vector2(0, 10), 0.5f);
+
+        _host.RunFrames(30);
+
+        Assert.Equal(11f, local.Position.Y, 3);
+        Assert.True(world.Position.Y < 2f, $"the world move ended at {world.Position.Y}, carried along");
     }
 
     [Fact]

@@ -3,8 +3,12 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Hosting;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Map;
+using Bubblefall.Game.Map.Pins;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Rules;
+using Bubblefall.Game.Scenes;
 using Bubblefall.Game.Scenes.Menu;
 using Bubblefall.Game.Tests.Core;
 using Bubblefall.Game.Tests.Scenes;
@@ -44,27 +48,47 @@ internal sealed class MenuFlowFixture : IDisposable
     /// <summary>Closes the game and opens it again on the same saves.</summary>
     public void Reopen() => _game.Reopen(level: null, MenuScene.Name);
 
-    /// <summary>Clicks the button at <paramref name="path"/> under the canvas's safe area, after letting its panel finish opening.</summary>
+    /// <summary>Clicks the button at <paramref name="path"/> under the panels' safe area, after letting its panel finish opening.</summary>
     public void Click(string path)
     {
         Host.RunFrames(PanelFrames);
-        var button = Runtime.Find("Canvas/" + Canvas.SafeAreaName + "/" + path) ?? throw new InvalidOperationException($"no button {path}");
+        var button = Panel(path) ?? throw new InvalidOperationException($"no button {path}");
         Assert.True(button.ActiveInHierarchy, $"the button {path} is hidden");
         Host.Click(button.GetComponent<UiRect>()!.ScreenCentre);
     }
 
-    /// <summary>True when the panel <paramref name="name"/> under the safe area is shown.</summary>
-    public bool Shown(string name) => Runtime.Find("Canvas/" + Canvas.SafeAreaName + "/" + name) is { ActiveInHierarchy: true };
+    /// <summary>True when the panel <paramref name="name"/> under the panels' safe area is shown.</summary>
+    public bool Shown(string name) => Panel(name) is { ActiveInHierarchy: true };
 
-    /// <summary>From the title screen through the pre-level panel into play.</summary>
+    /// <summary>From the title screen through the map and the pre-level panel into play.</summary>
     public void PlayFromTitle()
     {
-        Assert.Equal(MenuScene.Name, Scene);
-        Click("PlayMain/Play");
-        Assert.True(Shown("MenuPlay"));
+        OpenLevelPanel();
         Click("MenuPlay/Body/Play");
         AwaitPlaying();
     }
+
+    /// <summary>From the title screen through the map to the pre-level panel of the level stored under "OpenLevel", its pin opened by stars on the levels before.</summary>
+    public void OpenLevelPanel()
+    {
+        Assert.Equal(MenuScene.Name, Scene);
+        var level = Runtime.Settings.GetInt(mainscript.OpenLevelKey, 1);
+        for (var before = 1; before < level; before++)
+            Runtime.Settings.SetInt(SettingsStoreMapProgressManager.StarsKey(before), Math.Max(1, Runtime.Settings.GetInt(SettingsStoreMapProgressManager.StarsKey(before))));
+        Click("PlayMain/Play");
+        AwaitMap();
+        var pin = LevelsMap._instance!.GetLevel(level)!;
+        Host.ClickWorld(pin.Object.Position);
+        Assert.True(Shown("MenuPlay"));
+    }
+
+    /// <summary>Steps through the curtain until a map is shown.</summary>
+    public void AwaitMap() => Assert.True(Host.RunUntil(
+        () => Scene.StartsWith(MapScene.NamePrefix, StringComparison.Ordinal) && SceneTransition.InScene(Runtime) is { IsCovering: false }, maxFrames: 300));
+
+    // The title and the game keep their panels under "Canvas", the map under "CanvasMenu".
+    private SceneObject? Panel(string path) =>
+        Runtime.Find("Canvas/" + Canvas.SafeAreaName + "/" + path) ?? Runtime.Find(MapScene.MenuCanvasName + "/" + Canvas.SafeAreaName + "/" + path);
 
     /// <summary>Steps until the level is handed over to play.</summary>
     public void AwaitPlaying() => Assert.True(Host.RunUntil(

@@ -1,8 +1,10 @@
+using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Rules.EndOfLevel;
+using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Scenes.Menu;
 
 namespace Bubblefall.Game.Tests.Meta;
@@ -29,6 +31,8 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal("Level 1", results.LevelNumber!.Text);
         Assert.True(_flow.Runtime.MainCamera!.Object.Position.Y > 10f, "the camera rose into the sky above the level");
         Assert.False(_flow.Runtime.Find("Canvas/SafeArea/TopBar")!.ActiveSelf);
+        var character = _flow.Runtime.MainCamera.WorldToScreen(_flow.Runtime.Find("Main Camera/" + LauncherBuilder.Name + "/Character")!.Position);
+        Assert.True(character.Y > 0f && character.Y < ScreenInfo.Height, $"the character stands at {character} on the screen");
 
         _flow.Click("MenuComplete/Body/Next");
         _flow.AwaitPlaying();
@@ -73,10 +77,9 @@ public sealed class MenuFlowTests : IDisposable
         Assert.True(_flow.Shown("MenuPause/LostConfirm"));
         Assert.Equal(InitScript.CapOfLife, InitScript.Lifes);
         _flow.Click("MenuPause/LostConfirm/Body/OK");
-        _flow.Host.RunFrames(2);
+        _flow.AwaitMap();
 
         Assert.Equal(InitScript.CapOfLife - 1, InitScript.Lifes);
-        Assert.Equal(MenuScene.Name, _flow.Scene);
         _flow.Reopen();
         _flow.Host.RunFrames(2);
         Assert.Equal(InitScript.CapOfLife - 1, InitScript.Lifes);

@@ -37,7 +37,7 @@ public sealed class MenuRulesTests : IDisposable
     [Fact]
     public void The_back_key_pauses_a_level_only_in_play_and_closes_the_pause_menu_which_resumes_a_second_later()
     {
-        _flow.Click("PlayMain/Play");
+        _flow.OpenLevelPanel();
         _flow.Click("MenuPlay/Body/Play");
         Assert.True(_flow.Host.RunUntil(() => _flow.State == GameState.PrePlayBanner, maxFrames: 600));
         _flow.Host.PressKey(Key.Escape);
@@ -59,17 +59,17 @@ public sealed class MenuRulesTests : IDisposable
     [Fact]
     public void Closing_the_pre_level_panel_goes_back_to_the_map_state_and_play_with_no_life_left_asks_for_the_life_shop()
     {
-        _flow.Click("PlayMain/Play");
+        _flow.OpenLevelPanel();
         _flow.Click("MenuPlay/Body/Close");
         Assert.False(_flow.Shown("MenuPlay"));
         Assert.Equal(GameState.Map, _flow.State);
 
         LeaveLives(0);
         using var log = new LogCapture();
-        _flow.Click("PlayMain/Play");
+        _flow.Host.ClickWorld(Bubblefall.Game.Map.LevelsMap._instance!.GetLevel(1)!.Object.Position);
         _flow.Click("MenuPlay/Body/Play");
-        _flow.Host.RunFrames(2);
-        Assert.Equal(MenuScene.Name, _flow.Scene);
+        _flow.Host.RunFor(1.5f);
+        Assert.Equal(Bubblefall.Game.Scenes.MapScene.NameOf(1), _flow.Scene);
         Assert.Contains(log.Lines(LogLevel.Warning), line => line.Contains("\"MenuLifeShop\""));
     }
 

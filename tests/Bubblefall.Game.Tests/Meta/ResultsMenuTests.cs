@@ -1,5 +1,6 @@
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Rules.EndOfLevel;
 using Bubblefall.Game.Scenes.Menu;
 using Bubblefall.Game.Tests.Rules;
@@ -51,20 +52,21 @@ public sealed class ResultsMenuTests : IDisposable
     [Theory]
     // level, the level file returns to the map | scene opened, level stored to open
     [InlineData(3, false, "game", 4)]
-    [InlineData(3, true, MenuScene.Name, 3)]
-    [InlineData(20, false, MenuScene.Name, 20)]
-    [InlineData(40, false, MenuScene.Name, 40)]
+    [InlineData(3, true, MenuScenes.MapLoader, 3)]
+    [InlineData(20, false, MenuScenes.MapLoader, 20)]
+    [InlineData(40, false, MenuScenes.MapLoader, 40)]
     public void Next_goes_straight_on_within_the_world_and_otherwise_to_the_map(int level, bool returnMap, string scene, int openLevel)
     {
         _flow.Runtime.Settings.SetInt(mainscript.OpenLevelKey, level);
         LevelData.returnMap = returnMap;
-        var loads = _flow.Runtime.Scenes.LoadCount;
+        var loaded = new List<string>();
+        _flow.Runtime.Scenes.SceneLoaded += loaded.Add;
 
         StandaloneMenu().NextLevel();
-        _flow.Host.Step();
+        // The next scene loads behind the curtain, a second later.
+        _flow.Host.RunFor(1.1f);
 
-        Assert.Equal(loads + 1, _flow.Runtime.Scenes.LoadCount);
-        Assert.Equal(scene, _flow.Scene);
+        Assert.Equal(scene, loaded.FirstOrDefault());
         Assert.Equal(openLevel, _flow.Runtime.Settings.GetInt(mainscript.OpenLevelKey));
     }
 

@@ -122,7 +122,7 @@ public sealed class GameSceneTests
         using var game = new GameSceneFixture();
         game.Start(level: null);
 
-        Assert.Equal(game.Host.Runtime.Scenes.Names.Order(), GameBootstrap.SceneNames.Order());
+        Assert.Equal(game.Host.Runtime.Scenes.Names.Order(), GameBootstrap.SceneNamesFor(game.Host.Runtime.Resources).Order());
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblefall.Engine.Hosting;
+using Bubblefall.Engine.Tweens;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Tests.Core;
@@ -51,6 +52,38 @@ public sealed class GhostLevelTests
         Assert.Contains(creator.Balls, ball => ball.Object.Position.Y < -0.3f);
         Assert.True(creator.Field.Position.Y <= height + 1e-4f);
         Assert.Equal(rows, creator.lastRow);
+    }
+
+    [Fact]
+    public void A_ghost_high_on_the_screen_brings_the_field_down_and_the_balls_pushed_below_the_line_fall()
+    {
+        // Sixteen full rows, most of them above the screen, over the empty rows the ghost starts in.
+        var rows = string.Join("\n", Enumerable.Range(0, 16).Select(r => FieldFixture.Row(1 + r % 3)));
+        var level = $"MODE 4\nSIZE 11/24\nLIMIT 0/5\nCOLOR LIMIT 3\nSTARS 10/20/30\n{rows}\n"
+            + string.Join("\n", Enumerable.Repeat(FieldFixture.Row(0), 8)) + "\n";
+        using var game = new GameSceneFixture((1, level));
+        game.Start(level: 1);
+        Assert.True(game.Host.RunUntil(ReadyToShoot, Frames));
+        var creator = creatorBall.Instance!;
+        var ghost = creator.ghost!;
+        // The ghost has found a way up to row 2, far above the screen's upper part.
+        ghost.square = creator.GetSquare(2, 5);
+        ghost.square.Busy?.Object.Destroy();
+        ghost.Object.KillTweens();
+        ghost.Object.Position = ghost.square.Object.Position;
+        var rise = ghost.Object.Position.Y - 5f;
+        Assert.True(rise > 0f);
+        var height = creator.Field.Position.Y;
+        var inField = creator.Balls.Count();
+
+        creator.MoveLevelDown();
+        Assert.True(game.Host.RunUntil(() => creator.levelMoving, Frames));
+        Assert.True(game.Host.RunUntil(() => !creator.levelMoving, Frames));
+
+        Assert.Equal(height - rise, creator.Field.Position.Y, 2);
+        Assert.Equal(5f, ghost.Object.Position.Y, 2);
+        Assert.All(creator.Balls, ball => Assert.True(ball.Object.Position.Y >= creator.ballGhostDestructor || ball.falling));
+        Assert.True(creator.Balls.Count() < inField);
     }
 
     private static GameState State => GameEvent.Instance.GameStatus;

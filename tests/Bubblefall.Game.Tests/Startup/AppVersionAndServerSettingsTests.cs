@@ -50,4 +50,18 @@ public sealed class AppVersionAndServerSettingsTests
     {
         Assert.Equal(address, ServerEndpoint.ParseAddress(text)?.ToString());
     }
+
+    [Theory]
+    [InlineData("https://env.example/get", "https://stored.example/", "https://env.example/get")]
+    [InlineData(null, "https://stored.example/", "https://stored.example/")]
+    [InlineData(null, null, "http://game.example:7350/download")]
+    public void The_update_button_opens_the_set_page_else_the_servers_download_page(string? environment, string? stored, string expected)
+    {
+        using var store = Engine.Storage.SettingsStore.Open(Path.Combine(Directory.CreateTempSubdirectory("bubblefall-store-page-").FullName, "s.db"));
+        if (stored is not null)
+            store.SetString(GameServerSettings.StorePageKey, stored);
+        var server = new ServerEndpoint(new Uri("http://game.example:7350/"), "key");
+
+        Assert.Equal(expected, GameServerSettings.StorePage(server, store, name => name == GameServerSettings.StorePageVariable ? environment : null));
+    }
 }

@@ -27,12 +27,12 @@ internal sealed class InProcessServer : WebApplicationFactory<Program>
         answer.EnsureSuccessStatusCode();
     }
 
-    /// <summary>How many analytics events the server has stored.</summary>
-    public async Task<int> StoredEventsAsync()
+    /// <summary>How many analytics events (of that name, when given) the server has stored.</summary>
+    public async Task<int> StoredEventsAsync(string name = "")
     {
         using var admin = CreateClient();
         admin.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", AdminKey);
-        var page = await admin.GetStringAsync("/admin/analytics/events?limit=1000");
+        var page = await admin.GetStringAsync($"/admin/analytics/events?limit=1000&name={name}");
         return System.Text.Json.JsonDocument.Parse(page).RootElement.GetProperty("events").GetArrayLength();
     }
 

@@ -83,4 +83,6 @@ internal sealed class SplashFixture : IDisposable
     }
 
     public IEnumerable<string> Warnings => Log.Lines(LogLevel.Warning);
+
+    public IEnumerable<string> Infos => Log.Lines(LogLevel.Info);
 }

@@ -1,5 +1,6 @@
 using Bubblefall.Engine.Online;
 using Bubblefall.Game.Ads;
+using Bubblefall.Game.Progress;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Startup;
 
@@ -40,6 +41,7 @@ public sealed class SplashScreenTests
         Assert.Equal(SplashScreen.NextScene, game.Host.Runtime.Scenes.ActiveSceneName);
     }
 
+    // What the log says about each: the services off, or the fetch's failure and its reason.
     public static TheoryData<string, Func<ServerEndpoint?>, string?> Unreachable => new()
     {
         { "down", StubServer.Down, "Fetch encountered an error" },
@@ -50,7 +52,7 @@ public sealed class SplashScreenTests
 
     [Theory]
     [MemberData(nameof(Unreachable))]
-    public async Task A_server_that_cannot_be_used_leaves_the_built_in_values_and_the_title_is_reached_in_time(string why, Func<ServerEndpoint?> server, string? warning)
+    public async Task A_server_that_cannot_be_used_leaves_the_built_in_values_and_the_title_is_reached_in_time(string why, Func<ServerEndpoint?> server, string? logged)
     {
         RemoteServicesManager.FetchTimeout = TimeSpan.FromSeconds(0.3);
         try
@@ -65,10 +67,10 @@ public sealed class SplashScreenTests
             Assert.Equal([20, 20, 30], game.Settings.power_up_price);
             Assert.Equal(4, game.Settings.adsEvents.Count);
             Assert.Equal((720, 2), (game.Settings.TicketRewardMinutes, game.Settings.LastTicketRewardCount));
-            if (warning is null)
+            if (logged is null)
                 Assert.Equal(enmEstadoServicios.NoDisponible, game.Services.Estado);
             else
-                Assert.Contains(game.Warnings, line => line.Contains(warning));
+                Assert.Contains(game.Infos, line => line.Contains(logged));
         }
         finally
         {
@@ -119,10 +121,29 @@ public sealed class SplashScreenTests
         var chosen = first.Host.Runtime.Settings.GetString(SplashScreen.LanguageKey);
         Assert.NotEqual("", chosen);
         Assert.Equal(chosen, Localization.Language);
+        Assert.Equal(chosen, InitScript.language);
         Assert.Equal(1, first.Host.Runtime.Scenes.LoadCount - 1);
 
         using var second = new SplashFixture();
         await second.LaunchAsync(null, language: "es");
         Assert.Equal("es", Localization.Language);
+        Assert.Equal("es", InitScript.language);
+    }
+
+    [Fact]
+    public async Task Events_logged_while_the_services_are_available_reach_the_server()
+    {
+        await using var server = new InProcessServer();
+        using var game = new SplashFixture();
+        await game.LaunchAsync(server.Endpoint());
+
+        game.Services.LogEvent("level_start", "level", 3);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (await server.StoredEventsAsync("level_start") == 0 && DateTime.UtcNow < deadline)
+            game.Host.RunFor(1f);
+
+        Assert.Equal(1, await server.StoredEventsAsync("level_start"));
+        // The title's screen view went with it.
+        Assert.Equal(1, await server.StoredEventsAsync("screen_view"));
     }
 }

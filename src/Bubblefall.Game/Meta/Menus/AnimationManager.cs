@@ -1,4 +1,3 @@
-using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Ui;
@@ -287,5 +286,5 @@ public sealed class AnimationManager : Component
         return panel;
     }
 
-    private void Sound(string clip) => MenuManager.Instance?.GetComponent<AudioSource>()?.PlayOneShot(clip);
+    private static void Sound(string clip) => MenuManager.Instance?.PlaySound(clip);
 }

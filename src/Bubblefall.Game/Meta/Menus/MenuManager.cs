@@ -1,3 +1,4 @@
+using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Game.Progress;
@@ -97,6 +98,13 @@ public sealed class MenuManager : Component
     /// <summary>Shows the coin shop.</summary>
     public void ShowCurrencyShop() => Show(MenuCurrencyShop, nameof(MenuCurrencyShop));
 
+    /// <summary>Shows the confirmation that a booster of <paramref name="type"/> was bought.</summary>
+    public void ShowPurchased(BoostType type)
+    {
+        Show(MenuPurchased, nameof(MenuPurchased));
+        MenuPurchased?.GetComponent<Rules.Boosters.PurchasedMenu>()?.SetIconSprite((int)type);
+    }
+
     /// <summary>Shows the life shop.</summary>
     public void ShowLifeShop() => Show(MenuLifeShop, nameof(MenuLifeShop));
 
@@ -115,6 +123,9 @@ public sealed class MenuManager : Component
         callback?.Invoke(confirm);
         Confirmation?.GetComponent<AnimationManager>()?.CloseMenu();
     }
+
+    /// <summary>Plays a sound of the menus (a click, a swish, a star).</summary>
+    public void PlaySound(string clip) => GetComponent<AudioSource>()?.PlayOneShot(clip);
 
     /// <summary>Raises <see cref="OnClose"/> with the panel that closed.</summary>
     public void OnCloseMenuEvent(SceneObject panel) => OnClose?.Invoke(panel);

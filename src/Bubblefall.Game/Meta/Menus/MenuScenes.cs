@@ -1,5 +1,6 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Game.Meta.Menus;
@@ -26,7 +27,7 @@ public static class MenuScenes
         var known = runtime.Scenes.Exists(name) ? name : runtime.Scenes.Names.FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
         if (known is not null)
         {
-            runtime.Scenes.Load(known);
+            SceneTransition.Change(runtime, known);
             return true;
         }
         if (name == MapLoader && runtime.Scenes.Exists(Title))
@@ -39,6 +40,6 @@ public static class MenuScenes
         return false;
     }
 
-    /// <summary>Loads the active scene again.</summary>
-    public static void Reload(GameRuntime runtime) => runtime.Scenes.Load(runtime.Scenes.ActiveSceneName);
+    /// <summary>Loads the active scene again, behind the curtain.</summary>
+    public static void Reload(GameRuntime runtime) => SceneTransition.Change(runtime, runtime.Scenes.ActiveSceneName);
 }

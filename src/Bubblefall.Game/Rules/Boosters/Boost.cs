@@ -84,6 +84,7 @@ public sealed class Boost : Component
         {
             if (!BuyBoost(type, 1, price))
                 return;
+            Meta.Menus.MenuManager.Instance?.ShowPurchased(type);
             SpendBoost(type);
         });
     }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Routines;
 using Bubblefall.Engine.Ui;
@@ -139,5 +138,5 @@ public sealed class MenuComplete : Component
 
     private void Click() => Sound(AnimationManager.ClickSound);
 
-    private static void Sound(string clip) => MenuManager.Instance?.GetComponent<AudioSource>()?.PlayOneShot(clip);
+    private static void Sound(string clip) => MenuManager.Instance?.PlaySound(clip);
 }

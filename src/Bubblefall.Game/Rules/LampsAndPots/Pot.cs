@@ -22,7 +22,10 @@ public sealed class Pot : Component, ITriggerListener
 
     private static readonly Vector2 Squash = new(1.14f, 0.86f);
 
+    private const float LabelSeconds = 1f;
+
     private GameEvent? _events;
+    private float _labelUntil;
 
     /// <summary>Points scored by the balls this pot caught in the attempt.</summary>
     public int score;
@@ -30,7 +33,7 @@ public sealed class Pot : Component, ITriggerListener
     /// <summary>The template of the splash made where a ball drops in, or null for none.</summary>
     public string? splashTemplate;
 
-    /// <summary>The text over the pot that shows the combo of the last catch, or null.</summary>
+    /// <summary>The text over the pot that shows the points of the last catch, or null.</summary>
     public WorldText? label;
 
     /// <summary>The combo the next ball caught scores with.</summary>
@@ -60,13 +63,14 @@ public sealed class Pot : Component, ITriggerListener
         ball.scoreCombo = comboCount;
         var before = mainscript.Instance?.Score ?? 0;
         ball.destroy();
-        score += (mainscript.Instance?.Score ?? 0) - before;
+        var gained = (mainscript.Instance?.Score ?? 0) - before;
+        score += gained;
         if (ball.rb is { } body)
         {
             body.Velocity = Vector2.Zero;
             body.BodyType = RigidBodyType.Kinematic;
         }
-        ShowCatch(ball.Object.Position);
+        ShowCatch(ball.Object.Position, gained);
         if (comboCount < MaxCombo)
             comboCount++;
     }
@@ -86,13 +90,20 @@ public sealed class Pot : Component, ITriggerListener
         _events = null;
     }
 
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (label is { Object.ActiveSelf: true } && Time.Time >= _labelUntil)
+            label.Object.SetActive(false);
+    }
+
     private void StatusChanged(GameState status)
     {
         if (status == GameState.Playing)
             comboCount = 1;
     }
 
-    private void ShowCatch(Vector2 at)
+    private void ShowCatch(Vector2 at, int gained)
     {
         if (splashTemplate is not null && Runtime.Instantiate(splashTemplate) is { } splash)
             splash.Position = at with { Y = Object.Position.Y };
@@ -104,10 +115,11 @@ public sealed class Pot : Component, ITriggerListener
                 .Append(look.ScaleTo(Vector2.One, 0.3f).SetEase(Ease.OutBack))
                 .SetTarget(look);
         }
-        if (label is not null && comboCount > 1)
+        if (label is not null)
         {
-            label.Text = "x" + comboCount.ToString(CultureInfo.InvariantCulture);
+            label.Text = "+" + gained.ToString(CultureInfo.InvariantCulture);
             label.Object.SetActive(true);
+            _labelUntil = Time.Time + LabelSeconds;
             label.Object.KillTweens(complete: true);
             label.Object.LocalScale = new Vector2(1.4f);
             label.Object.ScaleTo(Vector2.One, 0.35f).SetEase(Ease.OutBack);

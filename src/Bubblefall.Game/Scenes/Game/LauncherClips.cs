@@ -38,6 +38,7 @@ public static class LauncherClips
     }
 
     /// <summary>Gives the character its animator: the controller's triggers, and the idle bob while its "Idle" flag is set.</summary>
+    /// <remarks>Its moves are local: the launcher rides with the camera, also while the camera rises after a win.</remarks>
     public static Animator AddCharacterAnimator(SceneObject character, SpriteRenderer look)
     {
         var animator = character.AddComponent<Animator>();
@@ -72,9 +73,9 @@ public static class LauncherClips
     private static Tween Bob(SceneObject character) => character.Runtime.Tweens.Sequence()
         .Append(character.ScaleTo(new Vector2(1.04f, 0.95f), 0.35f).SetEase(Ease.InOutSine))
         .Append(character.ScaleTo(new Vector2(0.98f, 1.03f), 0.4f).SetEase(Ease.InOutSine))
-        .Join(character.MoveBy(new Vector2(0f, 0.05f), 0.4f).SetEase(Ease.OutSine))
+        .Join(character.LocalMoveBy(new Vector2(0f, 0.05f), 0.4f).SetEase(Ease.OutSine))
         .Append(character.ScaleTo(Vector2.One, 0.45f).SetEase(Ease.InOutSine))
-        .Join(character.MoveBy(new Vector2(0f, -0.05f), 0.45f).SetEase(Ease.InSine))
+        .Join(character.LocalMoveBy(new Vector2(0f, -0.05f), 0.45f).SetEase(Ease.InSine))
         .AppendInterval(0.4f);
 
     // Squash down, stretch up, settle: the heave that sends the ball.
@@ -91,16 +92,16 @@ public static class LauncherClips
 
     private static Tween Cast(SceneObject character, SpriteRenderer look) => character.Runtime.Tweens.Sequence()
         .Append(character.ScaleTo(new Vector2(0.9f, 1.18f), 0.12f).SetEase(Ease.OutQuad))
-        .Join(character.MoveBy(new Vector2(0f, 0.12f), 0.12f).SetEase(Ease.OutQuad))
+        .Join(character.LocalMoveBy(new Vector2(0f, 0.12f), 0.12f).SetEase(Ease.OutQuad))
         .Join(Pose(look, CharacterThrowSprite, 0.5f))
         .Append(character.ScaleTo(new Vector2(1.12f, 1.12f), 0.14f).SetEase(Ease.InOutSine))
         .Append(character.ScaleTo(Vector2.One, 0.24f).SetEase(Ease.OutBack))
-        .Join(character.MoveBy(new Vector2(0f, -0.12f), 0.24f).SetEase(Ease.InQuad));
+        .Join(character.LocalMoveBy(new Vector2(0f, -0.12f), 0.24f).SetEase(Ease.InQuad));
 
     private static Tween Hop(SceneObject character, SpriteRenderer look) => character.Runtime.Tweens.Sequence()
-        .Append(character.MoveBy(new Vector2(0f, 0.22f), 0.16f).SetEase(Ease.OutQuad))
+        .Append(character.LocalMoveBy(new Vector2(0f, 0.22f), 0.16f).SetEase(Ease.OutQuad))
         .Join(Pose(look, CharacterHappySprite, 0.5f))
-        .Append(character.MoveBy(new Vector2(0f, -0.22f), 0.16f).SetEase(Ease.InQuad))
+        .Append(character.LocalMoveBy(new Vector2(0f, -0.22f), 0.16f).SetEase(Ease.InQuad))
         .Append(character.ScaleTo(new Vector2(1.12f, 0.88f), 0.07f).SetEase(Ease.OutQuad))
         .Append(character.ScaleTo(Vector2.One, 0.14f).SetEase(Ease.OutBack));
 
@@ -110,8 +111,8 @@ public static class LauncherClips
         var dance = character.Runtime.Tweens.Sequence().Append(Pose(look, CharacterHappySprite, 0.01f, holdAtEnd: true));
         foreach (var height in new[] { 0.45f, 0.3f, 0.45f })
         {
-            dance.Append(character.MoveBy(new Vector2(0f, height), 0.2f).SetEase(Ease.OutQuad))
-                .Append(character.MoveBy(new Vector2(0f, -height), 0.2f).SetEase(Ease.InQuad))
+            dance.Append(character.LocalMoveBy(new Vector2(0f, height), 0.2f).SetEase(Ease.OutQuad))
+                .Append(character.LocalMoveBy(new Vector2(0f, -height), 0.2f).SetEase(Ease.InQuad))
                 .Append(character.ScaleTo(new Vector2(1.15f, 0.85f), 0.06f).SetEase(Ease.OutQuad))
                 .Append(character.ScaleTo(Vector2.One, 0.12f).SetEase(Ease.OutBack));
         }

@@ -4,6 +4,7 @@ using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Tweens;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.AudioText;
+using Bubblefall.Game.Map.Worlds;
 using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Scenes.Panels;
@@ -23,8 +24,8 @@ public static class MenuScene
     [
         ("Balls/pet_red", new Vector2(-2.5f, 3.9f), 1.3f), ("Balls/pet_blue", new Vector2(2.6f, 4.4f), 1.1f),
         ("Balls/yellow", new Vector2(-0.4f, 5.4f), 0.8f), ("Balls/pet_green", new Vector2(2.8f, -1.2f), 1f),
-        ("Balls/violet", new Vector2(-2.9f, -0.6f), 0.8f), ("Balls/orange", new Vector2(-1.2f, -3.9f), 0.6f),
-        ("Balls/power_multicolor", new Vector2(1.4f, 0.2f), 0.7f),
+        ("Balls/violet", new Vector2(-2.9f, -0.6f), 0.8f), ("Balls/orange", new Vector2(2.9f, -2.2f), 0.6f),
+        ("Balls/power_multicolor", new Vector2(-1.0f, -1.5f), 0.7f),
     ];
 
     /// <summary>Builds the scene's objects.</summary>
@@ -57,7 +58,9 @@ public static class MenuScene
                 actions.Quit();
         }));
         ScenePanels.AddLevelChoice(menus);
+        scene.updatePanel = UpdatePanel.Create(menus, scene);
         ScenePanels.Finish(menus);
+        SceneTransition.Create(runtime);
     }
 
     private static void AddFloaters(GameRuntime runtime)

@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Game.Meta.Menus;
+using Bubblefall.Game.Scenes.Panels.Boosters;
 
 namespace Bubblefall.Game.Scenes.Panels;
 
@@ -27,6 +28,7 @@ public static class ScenePanels
             play.BoostersOpened += level => boosters.SetLock(level, fromMap: true);
         }
         menus.MenuBoostShop = BoostShopPanel.Create(menus.Object).Object;
+        menus.MenuPurchased = PurchasedPanel.Create(menus.Object).Object;
         menus.CongratulationsMenu = CongratulationsPanel.Create(menus.Object);
     }
 

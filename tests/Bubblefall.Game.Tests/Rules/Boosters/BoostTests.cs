@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Meta.Menus;
 using Bubblefall.Game.Progress;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Rules.Boosters;
@@ -64,6 +65,7 @@ public sealed class BoostTests
 
         Assert.True(BoostVariables.ExtraSwitchBallsBoost);
         Assert.True(extra.check!.ActiveSelf);
+        Assert.True(MenuManager.Instance!.MenuPurchased!.ActiveSelf);
         Assert.Equal(0, InitScript.BoosterCount(BoostType.ExtraSwitchBallsBoost));
         Assert.Equal(gems - LevelEditorBase.THIS.booster_price[(int)BoostType.ExtraSwitchBallsBoost], InitScript.Gems);
         Assert.True(shot.Host.RunUntil(() => shot.Controller.boxFirst!.Busy is not null, maxFrames: 120));

@@ -5,7 +5,7 @@ using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Rules.Boosters;
 
-namespace Bubblefall.Game.Scenes.Panels;
+namespace Bubblefall.Game.Scenes.Panels.Boosters;
 
 /// <summary>
 /// Turns booster slots into booster buttons: each slot (named after its booster, with its "Icon" and "Lock") gets its
@@ -36,9 +36,9 @@ public static class BoosterButtons
     /// A row of booster slots at the lower left of the game scene, above the pause button and below the lowest point the
     /// player aims at, so it never takes an aim; returns its panel.
     /// </summary>
-    public static BoostPanel CreateRow(SceneObject safeArea)
+    public static BoostPanel CreateRow(SceneObject bar)
     {
-        var row = safeArea.Runtime.CreateObject(BarName, safeArea);
+        var row = bar.Runtime.CreateObject(BarName, bar);
         row.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new Vector2(16f, 150f), SizeDelta = new Vector2(3 * Spacing, SlotSize) });
         for (var i = 0; i < PreLevelPanel.Boosters.Length; i++)
         {

@@ -6,7 +6,7 @@ using Bubblefall.Engine.Physics;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules.LampsAndPots;
 
-namespace Bubblefall.Game.Scenes.Game;
+namespace Bubblefall.Game.Scenes.Game.PlayField;
 
 /// <summary>
 /// Builds the pots along the bottom of the view, riding with the camera: one between the pause button and the
@@ -55,9 +55,9 @@ public static class PotRowBuilder
 
         pot.AddComponent(new BoxCollider { Size = MouthSize, Offset = new Vector2(0f, MouthHeight), IsTrigger = true });
 
-        var label = runtime.CreateObject("Combo", pot);
-        label.LocalPosition = new Vector2(0f, -0.08f);
-        var text = label.AddComponent(new WorldText { FontSize = 0.3f, Color = Color.White, OutlineColor = Color.FromBytes(90, 30, 10), SortingLayer = "Balls", Order = Order + 1 });
+        var label = runtime.CreateObject("Points", pot);
+        label.LocalPosition = new Vector2(0f, 0.62f);
+        var text = label.AddComponent(new WorldText { FontSize = 0.34f, Color = Color.FromBytes(255, 226, 90), OutlineColor = Color.FromBytes(90, 30, 10), SortingLayer = "Balls", Order = Order + 1 });
         label.SetActive(false);
         return pot.AddComponent(new Pot { splashTemplate = SplashTemplate, label = text, sounds = sound, look = look });
     }
