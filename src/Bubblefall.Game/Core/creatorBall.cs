@@ -65,6 +65,7 @@ public sealed class creatorBall : Component
     private GridAdjacency? _adjacency;
     private readonly List<Vector2> _strayBalls = [];
     private readonly List<(int Cell, Ball Ball)> _mapBalls = [];
+    private readonly NearBall[] _around = new NearBall[GridAdjacency.MostNeighbours];
 
     /// <summary>Columns of the playable area, from the level.</summary>
     public int maxCols;
@@ -340,28 +341,22 @@ public sealed class creatorBall : Component
     {
         if (!HoldsInCell(ball))
             return false;
-        var from = into.Count;
         var centre = ball.Object.Position;
+        var found = 0;
         foreach (var index in Adjacency.Neighbours(CellIndex(ball.square!)))
         {
             if (squares[index].Busy is not { } near || near == ball || near.Object.Layer != GameLayers.Ball
                 || near.boxCollider is not { IsActiveAndEnabled: true } box || into.Contains(near))
                 continue;
-            // Insertion by (distance, serial): six at most.
-            var at = into.Count;
-            var distance = Vector2.DistanceSquared(box.WorldCenter, centre);
-            while (at > from && ComesAfter(into[at - 1], distance, box.Serial, centre))
-                at--;
-            into.Insert(at, near);
+            var next = new NearBall(near, Vector2.DistanceSquared(box.WorldCenter, centre), box.Serial);
+            var at = found++;
+            for (; at > 0 && _around[at - 1].ComesAfter(next); at--)
+                _around[at] = _around[at - 1];
+            _around[at] = next;
         }
+        for (var i = 0; i < found; i++)
+            into.Add(_around[i].Ball);
         return true;
-    }
-
-    private static bool ComesAfter(Ball listed, float distance, long serial, Vector2 centre)
-    {
-        var box = listed.boxCollider!;
-        var listedDistance = Vector2.DistanceSquared(box.WorldCenter, centre);
-        return listedDistance != distance ? listedDistance > distance : box.Serial > serial;
     }
 
     private static int CellIndex(Square cell) => cell.row * columns + cell.col;
@@ -651,5 +646,12 @@ public sealed class creatorBall : Component
             }
         }
         return (lowest, low);
+    }
+
+    /// <summary>A ball around another, with what a physics look orders by: the squared distance of its contact area's centre, then the area's serial.</summary>
+    private readonly record struct NearBall(Ball Ball, float DistanceSquared, long Serial)
+    {
+        public bool ComesAfter(NearBall other) =>
+            DistanceSquared != other.DistanceSquared ? DistanceSquared > other.DistanceSquared : Serial > other.Serial;
     }
 }
