@@ -85,8 +85,11 @@ public sealed partial class Ball
             return;
         destroyStarted = true;
         markForDestroy = true;
-        // Gone from play at once, though its picture is still seen flying into the hole.
+        // Gone from play at once, its cell free, though its picture is still seen flying into the hole.
         Destroyed = true;
+        if (square is { } cell && cell.Busy == this)
+            cell.Busy = null;
+        square = null;
         if (picture is not null) picture.Enabled = true;
         if (circleCollider is not null) circleCollider.Enabled = false;
         Object.Layer = 0;

@@ -216,7 +216,9 @@ public sealed partial class Ball
 
     private static void Push(Ball ball, Vector2 from, float baseForce, Matrix3x2 fieldTurn)
     {
-        if (ball.animStarted || ball.falling || ball.Object.Tag == CenterTag)
+        // A ball the landing burst, or a rescued pet, is already out of play and stays still.
+        if (ball.animStarted || ball.falling || ball.Object.Tag == CenterTag
+            || ball.IsDestroyed || ball.Object.IsDestroyed || !ball.Object.ActiveInHierarchy)
             return;
         var away = ball.Object.Position - from;
         var distance = away.Length();

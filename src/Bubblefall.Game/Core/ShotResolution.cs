@@ -266,10 +266,14 @@ public sealed partial class mainscript : IWinVolley
         || ball.Object.Tag == Ball.CenterTag
         || (ball.HasItemKind && ball.itemKind.itemType == ItemTypes.Sticky);
 
-    /// <summary>A ball waits for an effect to destroy it, or a ball of the shot that does not fall is still on its way out.</summary>
+    /// <summary>
+    /// A ball waits for an effect to destroy it, or a ball of the shot that does not fall is still on its way out. An
+    /// unbreakable ball a match left standing is not waited for; one marked to go, as a full black hole is, is.
+    /// </summary>
     private bool IsAnyBallPendingDestroy() =>
         Runtime.FindComponent<WaitForDestroyComponent>() is not null
-        || destroyingBalls.Any(b => !b.falling && !b.Object.IsDestroyed && !b.Destroyed && b.HasItemKind && b.itemKind.color != ItemColor.Unbreakable);
+        || destroyingBalls.Any(b => !b.falling && !b.Object.IsDestroyed && !b.Destroyed && b.HasItemKind
+            && (b.itemKind.color != ItemColor.Unbreakable || b.markForDestroy));
 
     /// <summary>A falling ball that no pot caught is taken out of play once it is below the screen; it scores nothing and counts for nothing.</summary>
     private IEnumerator RemoveBelowField(Ball ball)

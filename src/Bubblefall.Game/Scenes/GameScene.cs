@@ -11,6 +11,8 @@ using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Scenes.Panels;
 using Bubblefall.Game.Startup;
+using Bubblefall.Game.Scenes.Game.PlayField;
+using Bubblefall.Game.Scenes.Panels.Boosters;
 
 namespace Bubblefall.Game.Scenes;
 

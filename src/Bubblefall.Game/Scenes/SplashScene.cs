@@ -27,9 +27,10 @@ public static class SplashScene
 
         var canvas = UiBuilder.Canvas(runtime);
         var safe = canvas.SafeArea;
-        var title = UiBuilder.Text(safe, "Title", "Bubblefall", 86f, new Vector2(0f, 300f), new Vector2(520f, 120f));
-        title.Color = Color.White;
-        title.OutlineColor = Color.FromBytes(40, 70, 140);
+        // Lettered as on the title screen that follows.
+        var title = UiBuilder.Text(safe, "Title", "Bubblefall", 92f, new Vector2(0f, 300f), new Vector2(520f, 130f));
+        title.Color = Color.FromBytes(255, 214, 64);
+        title.OutlineColor = Color.FromBytes(120, 40, 90);
 
         var track = UiBuilder.Image(safe, "Progress", "UI/panel", new Vector2(0f, -360f), BarSize + new Vector2(16f, 16f));
         track.Sliced = true;

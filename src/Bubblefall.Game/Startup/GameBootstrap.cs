@@ -14,6 +14,7 @@ using Bubblefall.Game.Rules;
 using Bubblefall.Game.Scenes;
 using Bubblefall.Game.Scenes.Game;
 using Bubblefall.Game.Scenes.Menu;
+using Bubblefall.Game.Scenes.Game.PlayField;
 
 namespace Bubblefall.Game.Startup;
 

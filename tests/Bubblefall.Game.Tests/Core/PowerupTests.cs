@@ -124,6 +124,8 @@ public sealed class PowerupTests
         hole.WasTriggered += swallowedBy.Add;
 
         var first = Shoot(shot, hole, shot.Cell(1, 5), ItemColor.GREEN);
+        // Gone from play when the turn is back, though still seen flying into the hole.
+        Assert.Null(shot.Cell(1, 5).Busy);
         Assert.True(shot.Host.RunUntil(() => first.Object.IsDestroyed, maxFrames: 300));
         Assert.Equal(1, hole.counter);
         Assert.False(hole.Object.IsDestroyed);
@@ -132,6 +134,22 @@ public sealed class PowerupTests
         Assert.True(shot.Host.RunUntil(() => second.Object.IsDestroyed && hole.Object.IsDestroyed, maxFrames: 300));
         Assert.Equal([first, second], swallowedBy);
         Assert.Equal(2, hole.counter);
+    }
+
+    [Fact]
+    public void The_turn_comes_back_only_once_an_unbreakable_black_hole_has_gone_with_its_second_ball()
+    {
+        // The hole of the shipped catalogue is unbreakable: no match ever takes it.
+        var catalogue = GameFixture.SmallCatalogue();
+        catalogue[14] = new ItemKind("Balls/hole", ItemColor.Unbreakable, ItemTypes.Trigger) { actionType = ActionType.BlackHole };
+        using var shot = new ShotFixture(rows: ["1 1 1 1 1 14 1 1 1 1 1", Empty, Empty], catalogue: catalogue);
+        var hole = shot.Cell(0, 5).Busy!;
+
+        Shoot(shot, hole, shot.Cell(1, 5), ItemColor.GREEN);
+        Shoot(shot, hole, shot.Cell(1, 5), ItemColor.GREEN);
+
+        Assert.True(hole.Destroyed);
+        Assert.Null(shot.Cell(0, 5).Busy);
     }
 
     [Fact]

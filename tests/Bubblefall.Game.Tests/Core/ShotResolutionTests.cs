@@ -1,5 +1,5 @@
 using Bubblefall.Game.Core;
-using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Scenes.Game.PlayField;
 using Bubblefall.Game.Rules;
 
 namespace Bubblefall.Game.Tests.Core;

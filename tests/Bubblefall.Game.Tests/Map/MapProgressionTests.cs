@@ -143,6 +143,7 @@ public sealed class MapProgressionTests
         game.Tap(game.Pin(4).Object.Position);
         Assert.NotEqual(GameState.PlayMenu, GameEvent.Instance.GameStatus);
         Assert.Contains("Can't go to locked level number 4.", log.Of(LogLevel.Info));
+        Assert.NotNull(game.Host.Find("MapToast"));
 
         game.Tap(game.Pin(2).Object.Position);
         Assert.Equal(GameState.PlayMenu, GameEvent.Instance.GameStatus);

@@ -16,6 +16,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
     // A shot, with its bursts, falls and the field scroll, is over well within this many frames.
     private const int FramesPerShot = 900;
     private const int MaxShots = 80;
+    private const int WobbleFrames = 30;
 
     public static TheoryData<int> Levels => new(Enumerable.Range(1, Directory.GetFiles(Path.Combine(RepositoryContent.Folder(), "Levels"), "*.txt").Length));
 
@@ -35,7 +36,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_shot_hands_the_turn_back_until_the_level_is_won_or_lost(int level)
+    public void Every_shot_hands_the_turn_back_with_a_sound_field_until_the_level_is_won_or_lost(int level)
     {
         using var game = StartLevel(level);
         var aim = new Random(level);
@@ -46,6 +47,10 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
                 $"level {level}: the turn was not handed back after shot {shots} (state {State})");
             if (IsOver(State))
                 break;
+            // The landing wobble is over within a few frames.
+            game.Host.RunUntil(() => false, WobbleFrames);
+            var faults = FieldInvariants.Faults();
+            Assert.True(faults.Count == 0, $"level {level} after shot {shots}: {string.Join("; ", faults)}");
             // Below the lamps under the top bar, so no shot taps a lamp and opens the booster shop instead.
             Shoot(game.Host, new Vector2(aim.NextSingle() * 6f - 3f, 1.5f + aim.NextSingle() * 2.2f));
             shots++;
@@ -71,6 +76,8 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         Assert.True(over, $"level {level} did not end");
         Assert.Equal(GameState.WinMenu, State);
         Assert.Empty(game.Errors);
+        // The headless host has no sounds, so only the warnings of play itself are looked at.
+        Assert.DoesNotContain(game.Warnings, line => line.Contains("inactive object", StringComparison.Ordinal));
     }
 
     private static PlayedLevel StartLevel(int level)
@@ -98,7 +105,7 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         host.PointerUp(screen);
     }
 
-    /// <summary>A headless game on the shipped content with its own data folder, collecting every error logged.</summary>
+    /// <summary>A headless game on the shipped content with its own data folder, collecting every error and warning logged.</summary>
     private sealed class PlayedLevel : IDisposable
     {
         public HeadlessHost Host { get; } = new();
@@ -106,6 +113,8 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         public string DataFolder { get; } = Directory.CreateTempSubdirectory("bubblefall-levels-").FullName;
 
         public List<string> Errors { get; } = [];
+
+        public List<string> Warnings { get; } = [];
 
         public PlayedLevel()
         {
@@ -125,6 +134,8 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         {
             if (severity == LogLevel.Error)
                 Errors.Add(line);
+            else if (severity == LogLevel.Warning)
+                Warnings.Add(line);
         }
     }
 }

@@ -125,6 +125,9 @@ public sealed class MapLevel : MapTapTarget
             MapToast.Show(Runtime, Object.Position, Localization.Get("Map.LevelMissing"));
             return;
         }
+        // A locked pin tells the player why it does not open.
+        if (IsLocked)
+            MapToast.Show(Runtime, Object.Position, string.Format(Localization.Get("Map.Locked"), Number - 1));
         LevelsMap.OnLevelSelected(Number);
     }
 

@@ -1,6 +1,7 @@
 using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Core;
 using Bubblefall.Game.Meta.Menus;
+using Bubblefall.Game.Scenes.Panels.Boosters;
 
 namespace Bubblefall.Game.Scenes.Panels;
 

@@ -2,7 +2,7 @@ using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Rules.GhostGoal;
-using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Scenes.Game.PlayField;
 using Bubblefall.Game.Tests.Core;
 
 namespace Bubblefall.Game.Tests.Rules.GhostGoal;

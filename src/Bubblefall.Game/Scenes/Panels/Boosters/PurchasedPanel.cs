@@ -3,7 +3,7 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Rules.Boosters;
 
-namespace Bubblefall.Game.Scenes.Panels;
+namespace Bubblefall.Game.Scenes.Panels.Boosters;
 
 /// <summary>Builds the confirmation "MenuPurchased" shown when a booster is bought: a sunburst behind its picture, what it does and an OK.</summary>
 public static class PurchasedPanel

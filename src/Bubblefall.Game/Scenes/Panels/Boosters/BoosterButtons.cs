@@ -5,7 +5,7 @@ using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Rules;
 using Bubblefall.Game.Rules.Boosters;
 
-namespace Bubblefall.Game.Scenes.Panels;
+namespace Bubblefall.Game.Scenes.Panels.Boosters;
 
 /// <summary>
 /// Turns booster slots into booster buttons: each slot (named after its booster, with its "Icon" and "Lock") gets its

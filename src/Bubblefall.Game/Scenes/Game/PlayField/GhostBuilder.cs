@@ -7,7 +7,7 @@ using Bubblefall.Engine.Tweens;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules.GhostGoal;
 
-namespace Bubblefall.Game.Scenes.Game;
+namespace Bubblefall.Game.Scenes.Game.PlayField;
 
 /// <summary>
 /// Builds the ghost of the ghost levels, hidden until the grid builder shows it: the floating cloud with its idle bob

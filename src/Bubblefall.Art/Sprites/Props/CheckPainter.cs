@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Bubblefall.Art.Sprites;
+namespace Bubblefall.Art.Sprites.Props;
 
 /// <summary>The mark of a booster in use: a glossy green badge with a white tick.</summary>
 internal static class CheckPainter

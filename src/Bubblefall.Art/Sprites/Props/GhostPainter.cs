@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Bubblefall.Art.Sprites;
+namespace Bubblefall.Art.Sprites.Props;
 
 /// <summary>
 /// The ghost of the ghost levels: a soft lavender cloud with a wavy hem, big shining eyes, rosy cheeks and a small

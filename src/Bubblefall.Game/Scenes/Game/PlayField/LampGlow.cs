@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblefall.Engine.Core;
 
-namespace Bubblefall.Game.Scenes.Game;
+namespace Bubblefall.Game.Scenes.Game.PlayField;
 
 /// <summary>The glow of a full lamp breathes slowly, so a lamp ready to use catches the eye.</summary>
 public sealed class LampGlow : Component

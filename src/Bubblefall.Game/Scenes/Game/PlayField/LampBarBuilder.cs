@@ -8,7 +8,7 @@ using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules.LampsAndPots;
 
-namespace Bubblefall.Game.Scenes.Game;
+namespace Bubblefall.Game.Scenes.Game.PlayField;
 
 /// <summary>
 /// Builds the powerup lamps under the top bar, one for each powerup the level fills by colour: a glass bulb filling

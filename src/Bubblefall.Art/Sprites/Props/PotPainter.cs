@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Bubblefall.Art.Sprites;
+namespace Bubblefall.Art.Sprites.Props;
 
 /// <summary>
 /// The pots under the field: a glossy round clay pot with a golden band and a dark open mouth, seen a little from above;

@@ -6,7 +6,7 @@ using Bubblefall.Engine.Physics;
 using Bubblefall.Game.Core;
 using Bubblefall.Game.Rules.LampsAndPots;
 
-namespace Bubblefall.Game.Scenes.Game;
+namespace Bubblefall.Game.Scenes.Game.PlayField;
 
 /// <summary>
 /// Builds the pots along the bottom of the view, riding with the camera: one between the pause button and the

@@ -4,8 +4,9 @@ using Bubblefall.Engine.Core;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Rules.Boosters;
 using Bubblefall.Game.Scenes.Game;
+using Bubblefall.Game.Scenes.Game.PlayField;
 
-namespace Bubblefall.Game.Scenes.Panels;
+namespace Bubblefall.Game.Scenes.Panels.Boosters;
 
 /// <summary>Builds the booster shop "MenuBoostShop": the offer's ribbon, picture and description, its price and the coins held, and the buy (or free) button.</summary>
 public static class BoostShopPanel
