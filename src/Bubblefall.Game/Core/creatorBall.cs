@@ -299,7 +299,8 @@ public sealed class creatorBall : Component
 
     /// <summary>
     /// Every empty cell takes the ball standing on its centre, if any. A ball held in a cell stands on no other cell's
-    /// centre, so only the cells within reach of a ball that holds no cell (a pet flying off, say) are looked at.
+    /// centre (falling balls leave the ball layer), so only the cells within reach of a grid ball that holds no cell
+    /// are looked at, through the physics as before; usually there is none.
     /// </summary>
     public void RefreshEmptyCells()
     {
@@ -527,7 +528,8 @@ public sealed class creatorBall : Component
         foreach (var square in squares)
             square.Busy = null;
         foreach (var (index, ball) in _mapBalls)
-            squares[index].Busy = ball;
+            if (!ball.Object.IsDestroyed)
+                squares[index].Busy = ball;
         _mapBalls.Clear();
     }
 
