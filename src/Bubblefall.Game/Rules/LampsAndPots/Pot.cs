@@ -62,7 +62,8 @@ public sealed class Pot : Component, ITriggerListener
         ball.powerUp = Powerups.NONE;
         ball.scoreCombo = comboCount;
         var before = mainscript.Instance?.Score ?? 0;
-        ball.destroy();
+        // Whatever drops into a pot is gone: a stone, a closed golem or a frozen ice ball would otherwise stay on it.
+        ball.destroy(destroyAnyway: true);
         var gained = (mainscript.Instance?.Score ?? 0) - before;
         score += gained;
         if (ball.rb is { } body)

@@ -51,6 +51,21 @@ public sealed class PotTests
     }
 
     [Fact]
+    public void An_unbreakable_ball_that_drops_into_a_pot_bursts_there_too()
+    {
+        using var shot = new ShotFixture();
+        var pot = shot.Runtime.FindComponent<Pot>()!;
+        var ball = shot.Creator.createBall(pot.Object.Position, ItemColor.Unbreakable, newball: false, row: 1);
+        Assert.Equal(ItemColor.Unbreakable, ball.itemKind.color);
+        ball.StartFall();
+
+        pot.Catch(ball);
+
+        Assert.True(ball.destroyStarted);
+        Assert.True(shot.Host.RunUntil(() => ball.Object.IsDestroyed, maxFrames: 300));
+    }
+
+    [Fact]
     public void A_falling_ball_no_pot_catches_leaves_play_below_the_field_without_scoring_or_filling_a_lamp()
     {
         using var shot = new ShotFixture();
