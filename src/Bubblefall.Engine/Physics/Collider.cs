@@ -50,7 +50,7 @@ public abstract class Collider : Component
     public Vector2 WorldCenter => Vector2.Transform(_offset, Object.LocalToWorld);
 
     /// <summary>Tells contacts apart in a stable order; given when the collider first enters a world.</summary>
-    internal long Serial { get; set; }
+    public long Serial { get; internal set; }
 
     /// <summary>The body carrying the shape while the collider is in the world.</summary>
     internal BodyLink? Link { get; set; }

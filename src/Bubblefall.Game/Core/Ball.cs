@@ -162,10 +162,20 @@ public sealed partial class Ball : Component
         itemKind = entry.Clone();
     }
 
-    /// <summary>Records the balls whose contact areas lie within <see cref="NeighbourRadius"/> of this one, at most <see cref="MaxNearBalls"/>.</summary>
+    /// <summary>
+    /// Records the balls touching this one, at most <see cref="MaxNearBalls"/>: those of the cells around its cell, or,
+    /// for a ball not yet registered in a cell (the balls of a level just built), those whose contact areas lie
+    /// within <see cref="NeighbourRadius"/>.
+    /// </summary>
     public void connectNearBalls()
     {
         nearBalls.Clear();
+        if (creatorBall.Instance is { } grid && grid.TryAddBallsAround(this, nearBalls))
+        {
+            nearBalls.RemoveAll(static b => b.markForDestroy);
+            countNEarBalls = nearBalls.Count;
+            return;
+        }
         Runtime.Physics.OverlapCircleAll(Object.Position, NeighbourRadius, 1 << GameLayers.Ball, results: _overlaps);
         foreach (var collider in _overlaps)
         {

@@ -137,9 +137,9 @@ public sealed partial class Ball
     private List<Ball> TouchingBalls(ItemTypes kind)
     {
         var position = Object.Position;
-        return Runtime.Physics.OverlapCircleAll(position, TouchDistance, 1 << GameLayers.Ball)
-            .Select(c => c.Object.GetComponent<Ball>())
-            .OfType<Ball>()
+        var around = new List<Ball>();
+        FindBallsAround(this, around);
+        return around
             .Distinct()
             .Where(b => b != this && b.HasItemKind && b.itemKind.itemType == kind && Vector2.Distance(b.Object.Position, position) <= TouchDistance)
             .ToList();

@@ -281,18 +281,35 @@ public sealed partial class Ball
             Object.RemoveComponent(marker);
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with the balls around <paramref name="at"/>, nearest first: those of the cells
+    /// around its cell, or, for a ball in no cell, every ball a physics look within touching distance finds (it
+    /// among them). Callers keep those within <see cref="TouchDistance"/> of it.
+    /// </summary>
+    private static void FindBallsAround(Ball at, List<Ball> into)
+    {
+        into.Clear();
+        if (creatorBall.Instance is { } grid && grid.TryAddBallsAround(at, into))
+            return;
+        foreach (var collider in at.Runtime.Physics.OverlapCircleAll(at.Object.Position, TouchDistance, 1 << GameLayers.Ball))
+            if (collider.Object.GetComponent<Ball>() is { } ball)
+                into.Add(ball);
+    }
+
     /// <summary>Adds to the group every touching ball of the same colour as <paramref name="from"/>, and from each of them onwards.</summary>
     private void FloodSameColour(Ball from, List<Ball> group)
     {
         var open = new Stack<Ball>();
+        var around = new List<Ball>();
         open.Push(from);
         while (open.Count > 0)
         {
             var x = open.Pop();
             var colour = x.itemKind.color;
-            foreach (var collider in Runtime.Physics.OverlapCircleAll(x.Object.Position, TouchDistance, 1 << GameLayers.Ball))
+            FindBallsAround(x, around);
+            foreach (var touching in around)
             {
-                if (collider.Object.GetComponent<Ball>() is not { HasItemKind: true } next || group.Contains(next))
+                if (touching is not { HasItemKind: true } next || group.Contains(next))
                     continue;
                 if (next.itemKind.color != colour || !next.itemKind.isColorType())
                     continue;

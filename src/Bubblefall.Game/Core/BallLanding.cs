@@ -201,12 +201,18 @@ public sealed partial class Ball
         }
     }
 
-    private static IEnumerable<Ball> BallsTouching(Ball ball) =>
-        ball.Runtime.Physics.OverlapCircleAll(ball.Object.Position, WobbleReach, 1 << GameLayers.Ball)
+    /// <summary>The balls of the cells around the ball's cell, or, for a ball in no cell, those within <see cref="WobbleReach"/> (it among them).</summary>
+    private static List<Ball> BallsTouching(Ball ball)
+    {
+        var touching = new List<Ball>();
+        if (creatorBall.Instance is { } grid && grid.TryAddBallsAround(ball, touching))
+            return touching;
+        return ball.Runtime.Physics.OverlapCircleAll(ball.Object.Position, WobbleReach, 1 << GameLayers.Ball)
             .Select(c => c.Object.GetComponent<Ball>())
             .OfType<Ball>()
             .Distinct()
             .ToList();
+    }
 
     private static void Push(Ball ball, Vector2 from, float baseForce, Matrix3x2 fieldTurn)
     {

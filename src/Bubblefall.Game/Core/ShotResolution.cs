@@ -45,6 +45,9 @@ public sealed partial class mainscript : IWinVolley
     private static readonly Color ComboTextColor = Color.FromBytes(255, 220, 80);
 
     private int _comboCount;
+    // Set copies of controlArray and of the group being walked, for quick membership on big fields.
+    private readonly HashSet<Ball> _anchored = [];
+    private readonly HashSet<Ball> _walked = [];
     private SceneObject? _doubleScoreText;
 
     /// <summary>The score multiplier of every destroyed ball: 2 from the fifth matching shot in a row, else 1.</summary>
@@ -186,12 +189,14 @@ public sealed partial class mainscript : IWinVolley
         yield return Wait.Seconds(Math.Max(SettleSeconds, countOfPreparedToDestroy / BallsPerSettleSecond));
         connectNearBallsGlobal();
         controlArray.Clear();
+        _anchored.Clear();
         var fallen = 0;
         foreach (var tagged in Runtime.FindAllWithTag(BallTemplates.BallTag))
         {
-            if (tagged.GetComponent<Ball>() is not { } ball || controlArray.Contains(ball) || ball.markForDestroy || ball.Enabled)
+            if (tagged.GetComponent<Ball>() is not { } ball || _anchored.Contains(ball) || ball.markForDestroy || ball.Enabled)
                 continue;
             var unanchored = new List<Ball>();
+            _walked.Clear();
             FindAnchor(ball, unanchored);
             if (unanchored.Count == 0)
                 continue;
@@ -232,16 +237,19 @@ public sealed partial class mainscript : IWinVolley
         if (IsAnchor(ball))
         {
             controlArray.AddRange(met);
+            _anchored.UnionWith(met);
             met.Clear();
+            _walked.Clear();
             return true;
         }
         met.Add(ball);
+        _walked.Add(ball);
         var position = ball.Object.Position;
         // The walk reads the links only, so it walks them in place.
         for (var i = 0; i < ball.nearBalls.Count; i++)
         {
             var near = ball.nearBalls[i];
-            if (near.Object.IsDestroyed || near.Object.Layer != Startup.GameLayers.Ball || met.Contains(near))
+            if (near.Object.IsDestroyed || near.Object.Layer != Startup.GameLayers.Ball || _walked.Contains(near))
                 continue;
             var distance = Vector2.Distance(near.Object.Position, position);
             if (distance > 0f && distance <= Ball.TouchDistance && FindAnchor(near, met))
@@ -250,7 +258,7 @@ public sealed partial class mainscript : IWinVolley
         return false;
     }
 
-    private bool IsAnchor(Ball ball) => IsHeldInPlace(ball) || controlArray.Contains(ball);
+    private bool IsAnchor(Ball ball) => IsHeldInPlace(ball) || _anchored.Contains(ball);
 
     /// <summary>True for a ball that holds on by itself: one in the top row under a ceiling, the centre ball, a sticky ball.</summary>
     public static bool IsHeldInPlace(Ball ball) =>

@@ -48,8 +48,9 @@ public sealed class creatorBall : Component
     /// <summary>Cell spacing, which is also the scale of each cell.</summary>
     public static readonly Vector2 CellSize = new(0.67f, 0.58f);
 
-    private const float OccupancyRadius = 0.2f;
     private const float EmptyCellRadius = 0.1f;
+    // Beyond the half-diagonal of a widened ball box (0.61) plus the empty-cell look's radius.
+    private const float StrayReach = 1f;
     private const float HiddenRowsHeight = 5f;
     private const float LowBallHeight = -1.3f;
     private const float StopMovingDownHeight = 6f;
@@ -61,6 +62,10 @@ public sealed class creatorBall : Component
     private SceneObject? _field;
     private SceneObject? _balls;
     private SceneObject? _topBorder;
+    private GridAdjacency? _adjacency;
+    private readonly List<Vector2> _strayBalls = [];
+    private readonly List<(int Cell, Ball Ball)> _mapBalls = [];
+    private readonly NearBall[] _around = new NearBall[GridAdjacency.MostNeighbours];
 
     /// <summary>Columns of the playable area, from the level.</summary>
     public int maxCols;
@@ -292,13 +297,77 @@ public sealed class creatorBall : Component
             StartRoutine(MoveLevel());
     }
 
-    /// <summary>Every empty cell takes the ball standing on its centre, if any.</summary>
+    /// <summary>
+    /// Every empty cell takes the ball standing on its centre, if any. A ball held in a cell stands on no other cell's
+    /// centre (falling balls leave the ball layer), so only the cells within reach of a grid ball that holds no cell
+    /// are looked at, through the physics as before; usually there is none.
+    /// </summary>
     public void RefreshEmptyCells()
     {
+        _strayBalls.Clear();
+        foreach (var child in BallContainer.Children)
+            if (child.Layer == GameLayers.Ball && child.GetComponent<Ball>() is { boxCollider.IsActiveAndEnabled: true } ball && !HoldsInCell(ball))
+                _strayBalls.Add(ball.boxCollider!.WorldCenter);
+        if (_strayBalls.Count == 0)
+            return;
         var ballLayer = new LayerMask(1 << GameLayers.Ball);
         foreach (var square in squares)
-            if (square.Busy is null)
+            if (square.Busy is null && IsNearStrayBall(square.Object.Position))
                 square.Busy = Runtime.Physics.OverlapCircle(square.Object.Position, EmptyCellRadius, ballLayer)?.Object.GetComponent<Ball>();
+    }
+
+    /// <summary>The cell adjacency of the grid as made so far; worked out again when rows are added.</summary>
+    public GridAdjacency Adjacency
+    {
+        get
+        {
+            var rowCount = squares.Count / columns;
+            if (_adjacency is null || _adjacency.RowCount != rowCount)
+                _adjacency = new GridAdjacency(rowCount);
+            return _adjacency;
+        }
+    }
+
+    /// <summary>True when <paramref name="ball"/> is registered in a cell of this grid.</summary>
+    public bool HoldsInCell(Ball ball) =>
+        ball.square is { } cell && cell.Busy == ball && CellIndex(cell) is var index && index >= 0 && index < squares.Count && squares[index] == cell;
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> the balls registered in the cells around the cell of <paramref name="ball"/> that
+    /// are on the ball layer with their contact area on, in the order a physics query at the ball would give them:
+    /// nearest contact-area centre first, ties in the order the contact areas were made. False, with nothing added,
+    /// when <paramref name="ball"/> holds no cell of this grid.
+    /// </summary>
+    public bool TryAddBallsAround(Ball ball, List<Ball> into)
+    {
+        if (!HoldsInCell(ball))
+            return false;
+        var centre = ball.Object.Position;
+        var found = 0;
+        foreach (var index in Adjacency.Neighbours(CellIndex(ball.square!)))
+        {
+            if (squares[index].Busy is not { } near || near == ball || near.Object.Layer != GameLayers.Ball
+                || near.boxCollider is not { IsActiveAndEnabled: true } box || into.Contains(near))
+                continue;
+            var next = new NearBall(near, Vector2.DistanceSquared(box.WorldCenter, centre), box.Serial);
+            var at = found++;
+            for (; at > 0 && _around[at - 1].ComesAfter(next); at--)
+                _around[at] = _around[at - 1];
+            _around[at] = next;
+        }
+        for (var i = 0; i < found; i++)
+            into.Add(_around[i].Ball);
+        return true;
+    }
+
+    private static int CellIndex(Square cell) => cell.row * columns + cell.col;
+
+    private bool IsNearStrayBall(Vector2 cellCentre)
+    {
+        foreach (var stray in _strayBalls)
+            if (Vector2.DistanceSquared(stray, cellCentre) <= StrayReach * StrayReach)
+                return true;
+        return false;
     }
 
     /// <summary>Forgets the builder found; for hosts starting afresh and for tests.</summary>
@@ -391,6 +460,7 @@ public sealed class creatorBall : Component
 
     private void LoadMap()
     {
+        _mapBalls.Clear();
         var catalogue = LevelEditorBase.THIS.items;
         // The turning field needs room above its centre, so a round level starts six rows down.
         var rowShift = IsRound ? 6 : 0;
@@ -409,6 +479,7 @@ public sealed class creatorBall : Component
                 }
                 var entry = catalogue[code];
                 var ball = createBall(squares[index].Object.Position, entry.color, newball: false, row, entry);
+                _mapBalls.Add((index, ball));
                 if (entry.itemType == ItemTypes.Rotation)
                     pivotBall = ball;
             }
@@ -450,13 +521,16 @@ public sealed class creatorBall : Component
         }
     }
 
-    /// <summary>Once the physics has seen the new balls, every cell takes the ball standing on its centre.</summary>
+    /// <summary>One physics step after the build, every cell takes the ball made for it.</summary>
     private IEnumerator RegisterOccupancy()
     {
         yield return Wait.NextPhysicsStep;
-        var ballLayer = new LayerMask(1 << GameLayers.Ball);
         foreach (var square in squares)
-            square.Busy = Runtime.Physics.OverlapCircle(square.Object.Position, OccupancyRadius, ballLayer)?.Object.GetComponent<Ball>();
+            square.Busy = null;
+        foreach (var (index, ball) in _mapBalls)
+            if (!ball.Object.IsDestroyed)
+                squares[index].Busy = ball;
+        _mapBalls.Clear();
     }
 
     private void InitBallsAndCamera()
@@ -574,5 +648,12 @@ public sealed class creatorBall : Component
             }
         }
         return (lowest, low);
+    }
+
+    /// <summary>A ball around another, with what a physics look orders by: the squared distance of its contact area's centre, then the area's serial.</summary>
+    private readonly record struct NearBall(Ball Ball, float DistanceSquared, long Serial)
+    {
+        public bool ComesAfter(NearBall other) =>
+            DistanceSquared != other.DistanceSquared ? DistanceSquared > other.DistanceSquared : Serial > other.Serial;
     }
 }
