@@ -10,6 +10,8 @@ internal sealed class FrameSample
     private readonly List<double> _milliseconds = [];
     private readonly List<long> _bytes = [];
     private readonly Stopwatch _clock = new();
+    private readonly int[] _collections = new int[GC.MaxGeneration + 1];
+    private double _slowestWithoutCollection;
 
     public int Count => _milliseconds.Count;
 
@@ -17,11 +19,34 @@ internal sealed class FrameSample
     public void Step(HeadlessHost host)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var collectionsBefore = GC.CollectionCount(0);
+        var elderBefore = GenerationCounts();
         _clock.Restart();
         host.Step();
         _clock.Stop();
         _bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         _milliseconds.Add(_clock.Elapsed.TotalMilliseconds);
+        if (GC.CollectionCount(0) == collectionsBefore)
+        {
+            _slowestWithoutCollection = Math.Max(_slowestWithoutCollection, _clock.Elapsed.TotalMilliseconds);
+            return;
+        }
+        // A collection of generation g counts for every younger one too: count each by the oldest it reached.
+        var after = GenerationCounts();
+        for (var generation = GC.MaxGeneration; generation >= 0; generation--)
+            if (after[generation] != elderBefore[generation])
+            {
+                _collections[generation]++;
+                break;
+            }
+    }
+
+    private static int[] GenerationCounts()
+    {
+        var counts = new int[GC.MaxGeneration + 1];
+        for (var generation = 0; generation <= GC.MaxGeneration; generation++)
+            counts[generation] = GC.CollectionCount(generation);
+        return counts;
     }
 
     public double Percentile(double fraction)
@@ -39,7 +64,7 @@ internal sealed class FrameSample
     /// <summary>Frames that allocated nothing, out of all.</summary>
     public int ZeroAllocationFrames => _bytes.Count(b => b == 0);
 
-    /// <summary>One line: "frames 600: p50 0.051 ms, p99 0.630 ms, max 2.310 ms; allocated mean 21.3 KiB, max 40.1 KiB, 0 of 600 frames without".</summary>
+    /// <summary>One line: "frames 600: p50 0.051 ms, p99 0.630 ms, max 2.310 ms; allocated mean 21.3 KiB, max 40.1 KiB, 0 of 600 frames without; frames with a collection (by oldest generation) 3/1/0, slowest frame without one 1.9 ms".</summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"frames {Count}: p50 {Percentile(0.5):F3} ms, p99 {Percentile(0.99):F3} ms, max {Max:F3} ms; allocated mean {MeanKiB:F1} KiB, max {MaxKiB:F1} KiB, {ZeroAllocationFrames} of {Count} frames without");
+        $"frames {Count}: p50 {Percentile(0.5):F3} ms, p99 {Percentile(0.99):F3} ms, max {Max:F3} ms; allocated mean {MeanKiB:F1} KiB, max {MaxKiB:F1} KiB, {ZeroAllocationFrames} of {Count} frames without; frames with a collection (by oldest generation) {string.Join('/', _collections)}, slowest frame without one {_slowestWithoutCollection:F3} ms");
 }

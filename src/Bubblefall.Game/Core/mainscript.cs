@@ -492,6 +492,9 @@ public sealed partial class mainscript : Component, ILevelResult
         Score = 0;
         Ball.OnAnyBallDestroyed += BlockGame;
         creator.InitCreator();
+        // The build leaves a big field's worth of garbage: collect it while the level loads, not in the middle of play.
+        if (Runtime.BuildsDrawList)
+            GC.Collect();
         Runtime.FindComponent<BoostPanel>()?.SetLock(currentLevel, fromMap: false);
         Invoke(StartGame, StartDelay);
     }
