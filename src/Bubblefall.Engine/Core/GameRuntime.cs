@@ -37,7 +37,7 @@ public sealed class GameRuntime
     private readonly HashSet<Component> _drawables = [];
     private readonly List<(SceneObject Object, double At)> _pendingDestroys = [];
     private readonly List<(SceneObject Object, double At)> _dueDestroys = [];
-    private readonly Dictionary<string, HashSet<SceneObject>> _tagged = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TaggedObjects> _tagged = new(StringComparer.Ordinal);
     private readonly ListSnapshot<Component> _dispatching = new();
     private bool _applyingDestroys;
     private Resources? _resources;
@@ -206,7 +206,7 @@ public sealed class GameRuntime
     {
         SceneObject? first = null;
         if (_tagged.TryGetValue(tag, out var tagged))
-            foreach (var candidate in tagged)
+            foreach (var candidate in tagged.Members)
                 if (candidate.IsLiveAndActive && (first is null || SceneObject.CompareInHierarchy(candidate, first) < 0))
                     first = candidate;
         return first;
@@ -226,10 +226,9 @@ public sealed class GameRuntime
         found.Clear();
         if (!_tagged.TryGetValue(tag, out var tagged))
             return;
-        foreach (var candidate in tagged)
+        foreach (var candidate in tagged.Ordered(HierarchyChanges))
             if (candidate.IsLiveAndActive)
                 found.Add(candidate);
-        found.Sort(SceneObject.CompareInHierarchy);
     }
 
     /// <summary>How many active objects carry this tag.</summary>
@@ -237,7 +236,7 @@ public sealed class GameRuntime
     {
         var count = 0;
         if (_tagged.TryGetValue(tag, out var tagged))
-            foreach (var candidate in tagged)
+            foreach (var candidate in tagged.Members)
                 if (candidate.IsLiveAndActive)
                     count++;
         return count;
@@ -320,6 +319,9 @@ public sealed class GameRuntime
     /// <summary>Counts every move, turn, scale or layer change of any object, so the physics knows when it has nothing to catch up on.</summary>
     internal long SceneChanges { get; set; }
 
+    /// <summary>Counts every change of a parent or of a list of siblings, so the tag sets know when their order still holds.</summary>
+    internal long HierarchyChanges { get; set; }
+
     internal void AddRoot(SceneObject root) => SceneObject.Append(_roots, root);
 
     internal void RemoveRoot(SceneObject root) => SceneObject.Detach(_roots, root);
@@ -332,7 +334,7 @@ public sealed class GameRuntime
         if (to.Length == 0 || sceneObject.IsTornDown)
             return;
         if (!_tagged.TryGetValue(to, out var set))
-            _tagged[to] = set = [];
+            _tagged[to] = set = new TaggedObjects();
         set.Add(sceneObject);
     }
 

@@ -330,6 +330,7 @@ public sealed class SceneObject
     {
         item.SiblingIndex = siblings.Count;
         siblings.Add(item);
+        item.Runtime.HierarchyChanges++;
     }
 
     /// <summary>Takes <paramref name="item"/> out of a list of siblings; the ones after it move up.</summary>
@@ -343,6 +344,7 @@ public sealed class SceneObject
         siblings.RemoveAt(index);
         for (var i = index; i < siblings.Count; i++)
             siblings[i].SiblingIndex = i;
+        item.Runtime.HierarchyChanges++;
     }
 
     /// <summary>Orders two objects as a depth-first walk from the roots meets them: a parent before its children, siblings in order.</summary>

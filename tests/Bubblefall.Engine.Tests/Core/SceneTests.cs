@@ -117,6 +117,12 @@ public class SceneTests
         Assert.Same(balls[1], r.FindWithTag("Destroy"));
         hidden.SetActive(true);
         Assert.Equal(["b3", "late", "b4", "b0"], r.FindAllWithTag("Ball").Select(o => o.Name));
+        // The order read before follows later moves and retags.
+        balls[3].SetParent(null);
+        Assert.Equal(["late", "b4", "b0", "b3"], r.FindAllWithTag("Ball").Select(o => o.Name));
+        late.Tag = "";
+        balls[1].Tag = "Ball";
+        Assert.Equal(["b1", "b4", "b0", "b3"], r.FindAllWithTag("Ball").Select(o => o.Name));
     }
 
     [Fact]
