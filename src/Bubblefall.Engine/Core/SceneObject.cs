@@ -11,6 +11,8 @@ public sealed class SceneObject
     private Vector2 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
+    private Matrix3x2 _localToWorld;
+    private bool _localToWorldKnown;
     private string _tag = "";
     private int _layer;
 
@@ -123,10 +125,15 @@ public sealed class SceneObject
     {
         get
         {
+            // Kept until this object or a parent moves: a field's balls read it many times a frame.
+            if (_localToWorldKnown)
+                return _localToWorld;
             var local = Matrix3x2.CreateScale(_localScale)
                 * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
                 * Matrix3x2.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+            _localToWorldKnown = true;
+            return _localToWorld;
         }
     }
 
@@ -398,6 +405,7 @@ public sealed class SceneObject
 
     private void TransformChanged()
     {
+        _localToWorldKnown = false;
         TransformVersion++;
         Runtime.SceneChanges++;
         foreach (var child in _children)

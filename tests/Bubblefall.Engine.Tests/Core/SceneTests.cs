@@ -162,4 +162,29 @@ public class SceneTests
         Assert.Equal(2f, child.LocalPosition.X, 4);
         Assert.Equal(0f, child.LocalPosition.Y, 4);
     }
+
+    [Fact]
+    public void A_world_position_read_once_still_follows_later_moves_of_any_parent_and_a_new_parent()
+    {
+        var r = _host.Runtime;
+        var field = r.CreateObject("field");
+        var container = r.CreateObject("container", field);
+        var ball = r.CreateObject("ball", container);
+        ball.LocalPosition = new Vector2(1f, 1f);
+        Assert.Equal(new Vector2(1f, 1f), ball.Position);
+
+        field.LocalPosition = new Vector2(0f, -3f);
+        Assert.Equal(new Vector2(1f, -2f), ball.Position);
+        container.LocalScale = new Vector2(2f, 2f);
+        Assert.Equal(new Vector2(2f, -1f), ball.Position);
+
+        var other = r.CreateObject("other");
+        other.LocalPosition = new Vector2(5f, 0f);
+        ball.SetParent(other, keepWorldPosition: false);
+        Assert.Equal(new Vector2(6f, 1f), ball.Position);
+        ball.SetParent(field);
+        Assert.Equal(new Vector2(6f, 1f), ball.Position);
+        field.LocalPosition = Vector2.Zero;
+        Assert.Equal(new Vector2(6f, 4f), ball.Position);
+    }
 }
