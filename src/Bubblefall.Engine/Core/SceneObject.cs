@@ -359,6 +359,8 @@ public sealed class SceneObject
     {
         if (a == b)
             return 0;
+        if (a.Parent == b.Parent)
+            return a.SiblingIndex.CompareTo(b.SiblingIndex);
         var (depthA, depthB) = (a.Depth, b.Depth);
         var (x, y) = (a, b);
         for (var d = depthA; d > depthB; d--)
