@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+using System.Data.Common;
+
+namespace Bubblefall.Server.Data;
+
+/// <summary>
+/// Writes that arrive together share one transaction. Whoever gets the writer's turn commits every write queued by
+/// then, and each caller returns only once its own write is committed, so an answer still means the data is stored.
+/// Should the shared transaction fail, each of its writes is tried again alone, so one bad write fails only its caller.
+/// </summary>
+public sealed class GroupCommit<TItem, TResult>(Database database, Func<DbConnection, DbTransaction, TItem, Task<TResult>> write) : IDisposable
+{
+    // A bound on one transaction, so a long queue is committed in steps and nobody waits for all of it.
+    private const int MaxGroup = 200;
+
+    private readonly ConcurrentQueue<Pending> _queue = new();
+    private readonly SemaphoreSlim _turn = new(1, 1);
+
+    /// <summary>Writes <paramref name="item"/>, together with whatever else is waiting; returns once it is committed.</summary>
+    public async Task<TResult> WriteAsync(TItem item, CancellationToken cancel)
+    {
+        var pending = new Pending(item);
+        _queue.Enqueue(pending);
+        while (!pending.Done.Task.IsCompleted)
+        {
+            // A caller that gives up leaves its write queued; the next turn stores it, which a resend then finds.
+            await _turn.WaitAsync(cancel);
+            try
+            {
+                if (!pending.Done.Task.IsCompleted)
+                    await CommitQueuedAsync();
+            }
+            finally
+            {
+                _turn.Release();
+            }
+        }
+        return await pending.Done.Task;
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _turn.Dispose();
+
+    private async Task CommitQueuedAsync()
+    {
+        var group = new List<Pending>();
+        while (group.Count < MaxGroup && _queue.TryDequeue(out var next))
+            group.Add(next);
+        try
+        {
+            // Other callers' writes ride in this transaction, so it is not cut short when this caller goes away.
+            var results = await database.WriteAsync(async (connection, transaction) =>
+            {
+                var done = new TResult[group.Count];
+                for (var i = 0; i < group.Count; i++)
+                    done[i] = await write(connection, transaction, group[i].Item);
+                return done;
+            }, CancellationToken.None);
+            for (var i = 0; i < group.Count; i++)
+                group[i].Done.SetResult(results[i]);
+        }
+        catch (Exception) when (group.Count > 1)
+        {
+            foreach (var alone in group)
+                await CommitAloneAsync(alone);
+        }
+        catch (Exception e)
+        {
+            group[0].Done.SetException(e);
+        }
+    }
+
+    private async Task CommitAloneAsync(Pending pending)
+    {
+        try
+        {
+            pending.Done.SetResult(await database.WriteAsync((connection, transaction) => write(connection, transaction, pending.Item), CancellationToken.None));
+        }
+        catch (Exception e)
+        {
+            pending.Done.SetException(e);
+        }
+    }
+
+    private sealed record Pending(TItem Item)
+    {
+        public TaskCompletionSource<TResult> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+}
