@@ -4,17 +4,19 @@ using System.Data.Common;
 namespace Bubblefall.Server.Data;
 
 /// <summary>
-/// Writes that arrive together share one transaction. Whoever gets the writer's turn commits every write queued by
+/// Writes that arrive together share one transaction. Whoever gets a writer's turn commits every write queued by
 /// then, and each caller returns only once its own write is committed, so an answer still means the data is stored.
 /// Should the shared transaction fail, each of its writes is tried again alone, so one bad write fails only its caller.
 /// </summary>
 public sealed class GroupCommit<TItem, TResult>(Database database, Func<DbConnection, DbTransaction, TItem, Task<TResult>> write) : IDisposable
 {
-    // A bound on one transaction, so a long queue is committed in steps and nobody waits for all of it.
-    private const int MaxGroup = 200;
+    // SQLite takes one writer at a time, so its groups are large. PostgreSQL commits several transactions at once and
+    // each statement is a round trip away, so there a long queue is shared out among several smaller groups.
+    private const int PostgresWriters = 16;
 
+    private readonly int _maxGroup = database.Kind == DatabaseKind.Sqlite ? 200 : 16;
     private readonly ConcurrentQueue<Pending> _queue = new();
-    private readonly SemaphoreSlim _turn = new(1, 1);
+    private readonly SemaphoreSlim _turn = database.Kind == DatabaseKind.Sqlite ? new(1, 1) : new(PostgresWriters, PostgresWriters);
 
     /// <summary>Writes <paramref name="item"/>, together with whatever else is waiting; returns once it is committed.</summary>
     public async Task<TResult> WriteAsync(TItem item, CancellationToken cancel)
@@ -44,7 +46,7 @@ public sealed class GroupCommit<TItem, TResult>(Database database, Func<DbConnec
     private async Task CommitQueuedAsync()
     {
         var group = new List<Pending>();
-        while (group.Count < MaxGroup && _queue.TryDequeue(out var next))
+        while (group.Count < _maxGroup && _queue.TryDequeue(out var next))
             group.Add(next);
         try
         {
