@@ -11,12 +11,17 @@ public sealed class GroupCommitTests : IDisposable
     {
         await using var database = Database.ForSqlite(Path.Combine(_folder, "group.db"));
         await database.WriteAsync((connection, transaction) => Database.Command(connection, transaction, "CREATE TABLE items (value INTEGER NOT NULL)").ExecuteNonQueryAsync(), CancellationToken.None);
-        using var writes = new GroupCommit<int, int>(database, async (connection, transaction, value) =>
+        using var writes = new GroupCommit<int, int>(database, async (connection, transaction, values) =>
         {
-            if (value == 13)
-                throw new InvalidOperationException("thirteen is refused");
-            await using var insert = Database.Command(connection, transaction, "INSERT INTO items (value) VALUES (@value)", ("@value", value));
-            return await insert.ExecuteNonQueryAsync() * value;
+            var stored = new int[values.Count];
+            for (var i = 0; i < values.Count; i++)
+            {
+                if (values[i] == 13)
+                    throw new InvalidOperationException("thirteen is refused");
+                await using var insert = Database.Command(connection, transaction, "INSERT INTO items (value) VALUES (@value)", ("@value", values[i]));
+                stored[i] = await insert.ExecuteNonQueryAsync() * values[i];
+            }
+            return stored;
         });
 
         var calls = Enumerable.Range(1, 100).Select(value => Task.Run(() => writes.WriteAsync(value, CancellationToken.None))).ToArray();

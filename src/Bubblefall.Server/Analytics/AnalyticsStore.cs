@@ -15,7 +15,7 @@ public sealed class AnalyticsStore : IDisposable
     {
         _database = database;
         _time = time;
-        _writes = new(database, (connection, transaction, item) => WriteAsync(connection, transaction, item.DeviceId, item.Batch));
+        _writes = new(database, WriteAsync);
     }
 
     /// <summary>
@@ -27,32 +27,75 @@ public sealed class AnalyticsStore : IDisposable
     /// <inheritdoc />
     public void Dispose() => _writes.Dispose();
 
-    private async Task<int> WriteAsync(DbConnection connection, DbTransaction transaction, string deviceId, AnalyticsBatch batch)
+    // Each statement is prepared once per group and run again with the next batch's values; the SQL holds only
+    // numbered placeholders, every value travels as a parameter.
+    private async Task<int[]> WriteAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<(string DeviceId, AnalyticsBatch Batch)> group)
     {
         var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
-        var added = 0;
-        // One statement per batch: the SQL holds only numbered placeholders, every value travels as a parameter.
-        if (batch.Events.Count > 0)
+        var inserts = new Dictionary<int, DbCommand>();
+        DbCommand? upsert = null;
+        try
         {
-            var rows = Enumerable.Range(0, batch.Events.Count).Select(i => $"(@device, @event{i}, @name{i}, @occurred{i}, @received, @params{i})");
-            var parameters = batch.Events.SelectMany((item, i) => new (string, object?)[]
+            var added = new int[group.Count];
+            for (var b = 0; b < group.Count; b++)
             {
-                ($"@event{i}", item.EventId), ($"@name{i}", item.Name), ($"@occurred{i}", item.OccurredMs), ($"@params{i}", item.ParamsJson),
-            }).Append(("@device", deviceId)).Append(("@received", now)).ToArray();
-            await using var insert = Database.Command(connection, transaction,
-                "INSERT INTO analytics_events (device_id, event_id, name, occurred_ms, received_ms, params) VALUES "
-                + string.Join(", ", rows) + " ON CONFLICT (device_id, event_id) DO NOTHING", parameters);
-            added = await insert.ExecuteNonQueryAsync();
+                var (deviceId, batch) = group[b];
+                if (batch.Events.Count > 0)
+                {
+                    if (!inserts.TryGetValue(batch.Events.Count, out var insert))
+                        inserts[batch.Events.Count] = insert = await PrepareInsertAsync(connection, transaction, batch.Events.Count);
+                    insert.Parameters[0].Value = deviceId;
+                    insert.Parameters[1].Value = now;
+                    for (var i = 0; i < batch.Events.Count; i++)
+                    {
+                        var item = batch.Events[i];
+                        insert.Parameters[2 + 4 * i].Value = item.EventId;
+                        insert.Parameters[3 + 4 * i].Value = item.Name;
+                        insert.Parameters[4 + 4 * i].Value = item.OccurredMs;
+                        insert.Parameters[5 + 4 * i].Value = item.ParamsJson;
+                    }
+                    added[b] = await insert.ExecuteNonQueryAsync();
+                }
+                foreach (var (name, value) in batch.UserProperties)
+                {
+                    upsert ??= await PrepareAsync(Database.Command(connection, transaction, """
+                        INSERT INTO analytics_user_properties (device_id, name, value, updated_ms) VALUES (@device, @name, @value, @now)
+                        ON CONFLICT (device_id, name) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
+                        """, ("@device", ""), ("@name", ""), ("@value", ""), ("@now", 0L)));
+                    upsert.Parameters[0].Value = deviceId;
+                    upsert.Parameters[1].Value = name;
+                    upsert.Parameters[2].Value = value;
+                    upsert.Parameters[3].Value = now;
+                    await upsert.ExecuteNonQueryAsync();
+                }
+            }
+            return added;
         }
-        foreach (var (name, value) in batch.UserProperties)
+        finally
         {
-            await using var upsert = Database.Command(connection, transaction, """
-                INSERT INTO analytics_user_properties (device_id, name, value, updated_ms) VALUES (@device, @name, @value, @now)
-                ON CONFLICT (device_id, name) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
-                """, ("@device", deviceId), ("@name", name), ("@value", value), ("@now", now));
-            await upsert.ExecuteNonQueryAsync();
+            foreach (var insert in inserts.Values)
+                await insert.DisposeAsync();
+            if (upsert is not null)
+                await upsert.DisposeAsync();
         }
-        return added;
+    }
+
+    // One statement for a whole batch of this many events: @device and @received, then four values per event.
+    private static Task<DbCommand> PrepareInsertAsync(DbConnection connection, DbTransaction transaction, int events)
+    {
+        var rows = Enumerable.Range(0, events).Select(i => $"(@device, @event{i}, @name{i}, @occurred{i}, @received, @params{i})");
+        var parameters = Enumerable.Range(0, events)
+            .SelectMany(i => new (string, object?)[] { ($"@event{i}", ""), ($"@name{i}", ""), ($"@occurred{i}", 0L), ($"@params{i}", "") })
+            .Prepend(("@received", 0L)).Prepend(("@device", "")).ToArray();
+        return PrepareAsync(Database.Command(connection, transaction,
+            "INSERT INTO analytics_events (device_id, event_id, name, occurred_ms, received_ms, params) VALUES "
+            + string.Join(", ", rows) + " ON CONFLICT (device_id, event_id) DO NOTHING", parameters));
+    }
+
+    private static async Task<DbCommand> PrepareAsync(DbCommand command)
+    {
+        await command.PrepareAsync();
+        return command;
     }
 
     /// <summary>Stored events in the order they arrived, after row <paramref name="afterId"/>, filtered by name and device when given.</summary>

@@ -8,7 +8,8 @@ namespace Bubblefall.Server.Data;
 /// then, and each caller returns only once its own write is committed, so an answer still means the data is stored.
 /// Should the shared transaction fail, each of its writes is tried again alone, so one bad write fails only its caller.
 /// </summary>
-public sealed class GroupCommit<TItem, TResult>(Database database, Func<DbConnection, DbTransaction, TItem, Task<TResult>> write) : IDisposable
+/// <remarks><c>write</c> stores a group of writes in the transaction it is given and returns their results in order.</remarks>
+public sealed class GroupCommit<TItem, TResult>(Database database, Func<DbConnection, DbTransaction, IReadOnlyList<TItem>, Task<TResult[]>> write) : IDisposable
 {
     // SQLite takes one writer at a time, so its groups are large. PostgreSQL commits several transactions at once and
     // each statement is a round trip away, so there a long queue is shared out among several smaller groups.
@@ -51,13 +52,8 @@ public sealed class GroupCommit<TItem, TResult>(Database database, Func<DbConnec
         try
         {
             // Other callers' writes ride in this transaction, so it is not cut short when this caller goes away.
-            var results = await database.WriteAsync(async (connection, transaction) =>
-            {
-                var done = new TResult[group.Count];
-                for (var i = 0; i < group.Count; i++)
-                    done[i] = await write(connection, transaction, group[i].Item);
-                return done;
-            }, CancellationToken.None);
+            var items = group.Select(p => p.Item).ToArray();
+            var results = await database.WriteAsync((connection, transaction) => write(connection, transaction, items), CancellationToken.None);
             for (var i = 0; i < group.Count; i++)
                 group[i].Done.SetResult(results[i]);
         }
@@ -76,7 +72,8 @@ public sealed class GroupCommit<TItem, TResult>(Database database, Func<DbConnec
     {
         try
         {
-            pending.Done.SetResult(await database.WriteAsync((connection, transaction) => write(connection, transaction, pending.Item), CancellationToken.None));
+            var results = await database.WriteAsync((connection, transaction) => write(connection, transaction, [pending.Item]), CancellationToken.None);
+            pending.Done.SetResult(results[0]);
         }
         catch (Exception e)
         {
