@@ -13,13 +13,24 @@ public sealed class LevelCheckerTests : IDisposable
     [Fact]
     public void A_handful_of_shipped_levels_are_won_and_pass_the_check()
     {
-        var reports = LevelChecker.Check(_content, [1, 5, 9], seeds: 2);
+        var reports = LevelChecker.Check(_content, [1, 4, 10, 18], seeds: 2);
 
         Assert.All(reports, report =>
         {
             Assert.Empty(report.Problems);
             Assert.Equal(2, report.WinningScores.Length);
         });
+    }
+
+    [Fact]
+    public void The_table_is_written_into_a_folder_not_made_yet()
+    {
+        var output = Path.Combine(_scratch, "new", "folder", "table.md");
+
+        var exitCode = LevelChecker.Run(new CheckOptions(_content, [1], Seeds: 1, Jobs: 1, WriteStars: false, output, WorkerPlays: null));
+
+        Assert.Equal(0, exitCode);
+        Assert.StartsWith("| level | world | goal |", File.ReadAllText(output), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -20,7 +20,11 @@ internal static class LevelChecker
             + string.Create(CultureInfo.InvariantCulture, $"\n{plays.Count} plays in {clock.Elapsed.TotalSeconds:F1} s with {options.Jobs} workers.\n");
         Console.Write(table);
         if (options.OutputFile is { } output)
+        {
+            // A table asked for in a folder not made yet is not lost after the whole run.
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
             File.WriteAllText(output, table);
+        }
         if (options.WriteStars)
             WriteStars(options.ContentFolder, reports);
         return reports.All(report => report.Problems.Count == 0) ? 0 : 1;

@@ -48,8 +48,9 @@ internal static class ReportTable
         var rate = plays.Count == 0 ? 0 : wins.Count / (double)plays.Count;
         var framesPerShot = shots == 0 ? 0 : frames / (double)shots;
         return Invariant($"Autoplayer: {plays.Count} plays of {reports.Count} levels, {wins.Count} won ({rate:P1}); {shots} shots, {framesPerShot:F0} frames a shot. ")
-            + "It sweeps the aim line, weighs each landing by the balls it bursts and cuts loose and by the goal, and shoots the best; "
-            + "it does not look further ahead.";
+            + "It sweeps the aim line, weighs each landing by the balls it bursts and cuts loose and by the goal (pets freed, the "
+            + "centre ball bared, rows the ghost can climb), swaps in the next ball when that one has a clearly better shot, and "
+            + "shoots the best; it does not look further ahead than the two balls it holds.";
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -74,7 +74,7 @@ internal static class GameLauncher
         }
         Log.Info($"text font: {fontPath}");
 
-        var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.Server);
+        var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.Server, options.LevelFile);
         using var game = new DesktopGame(options, start, File.ReadAllBytes(fontPath), assets);
         game.Run();
         Log.Info(game.FrameTimes.Summary());

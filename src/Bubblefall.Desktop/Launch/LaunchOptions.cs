@@ -17,6 +17,8 @@ internal sealed record LaunchOptions
           --scene NAME            open the scene NAME first (default: Splash; an unknown
                                   name is an error that lists the scenes)
           --level N               open level N straight away
+          --level-file PATH       play the level file PATH from disk (a level of your own;
+                                  a broken file shows why it cannot be played)
           --data-dir DIR          keep saves and the log in DIR
                                   (default: $XDG_DATA_HOME/bubblefall, else ~/.local/share/bubblefall)
           --seed N                seed the random source, so a run can be repeated
@@ -38,6 +40,9 @@ internal sealed record LaunchOptions
 
     /// <summary>The level to open straight away, or null.</summary>
     public int? Level { get; init; }
+
+    /// <summary>A level file from disk to play straight away, or null.</summary>
+    public string? LevelFile { get; init; }
 
     /// <summary>The folder for saves and the log, or null for the user's data folder.</summary>
     public string? DataFolder { get; init; }
@@ -102,13 +107,16 @@ internal sealed record LaunchOptions
             framesGiven |= name == "--frames";
         }
 
+        if (options.Level is not null && options.LevelFile is not null)
+            return LaunchRequest.Invalid("--level and --level-file cannot both be given");
         if (framesGiven && options.ScreenshotPath is null)
             return LaunchRequest.Invalid("--frames only makes sense with --screenshot");
         return LaunchRequest.Run(options);
     }
 
     private static bool IsKnown(string name) =>
-        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--screenshot" or "--frames" or "--windowed-size" or "--autoplay" or "--verbose" or "--server";
+        name is "--scene" or "--level" or "--level-file" or "--data-dir" or "--seed" or "--screenshot" or "--frames"
+            or "--windowed-size" or "--autoplay" or "--verbose" or "--server";
 
     private static (string Name, string? Value) SplitInline(string arg)
     {
@@ -126,6 +134,9 @@ internal sealed record LaunchOptions
                 ? (options with { Scene = value }, null)
                 : (options, $"there is no scene \"{value}\"; the scenes are: {string.Join(", ", GameBootstrap.SceneNames)}"),
             "--data-dir" => (options with { DataFolder = value }, null),
+            "--level-file" => value.Contains('\0', StringComparison.Ordinal)
+                ? (options, "--level-file takes the path of a level file")
+                : (options with { LevelFile = Path.GetFullPath(value) }, null),
             "--screenshot" => (options with { ScreenshotPath = value }, null),
             "--server" => (options with { Server = value }, null),
             "--level" => TryPositive(value, out var level)

@@ -8,8 +8,9 @@ namespace Bubblefall.Game.Autoplay;
 
 /// <summary>
 /// Plays the level by itself, the way a player does with the aim line: it reads where each aim along a sweep from left
-/// to right would land (all in one frame), settles on the best landing, holds the pointer there so the line shows, and
-/// lets go. A full powerup lamp is used first.
+/// to right would land (all in one frame), weighs the launcher ball and the next one there, swaps when the next ball
+/// does clearly better, settles on the best landing, holds the pointer there so the line shows, and lets go. A full
+/// powerup lamp is used first.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -21,6 +22,8 @@ public sealed class AutoPlayer : Component
     private const float AngleStep = 2f;
     private const float AboveLowestAim = 0.2f;
     private const float EdgeMargin = 0.1f;
+    // How much better the next ball's best shot must be before the player swaps it in.
+    private const float SwapGain = 2f;
     // Frames the chosen line stays on screen before the shot, so someone watching sees it.
     private const int WatchedChoiceFrames = 12;
 
@@ -95,6 +98,8 @@ public sealed class AutoPlayer : Component
             return false;
         var reach = camera.VisibleWidth / 2f - EdgeMargin;
         var bestValue = float.MinValue;
+        var swapValue = float.MinValue;
+        var next = controller.boxSecond?.Busy;
         var any = false;
         _bestAim = from + rise * Vector2.UnitY;
         for (var angle = FirstAngle; angle <= LastAngle; angle += AngleStep)
@@ -112,8 +117,16 @@ public sealed class AutoPlayer : Component
                 bestValue = value;
                 _bestAim = aim;
             }
+            if (next is { HasItemKind: true })
+                swapValue = Math.Max(swapValue, ShotPlanner.Value(grid, next, landing));
         }
         controller.aimSquare[0] = null;
+        // A clearly better shot for the next ball is worth the swap; the swapped-in ball is weighed afresh once it is ready.
+        if (any && swapValue > bestValue + SwapGain && shot.powerUp == Powerups.NONE && LevelData.LimitAmount >= 2)
+        {
+            controller.ChangeBoost();
+            return false;
+        }
         return any;
     }
 

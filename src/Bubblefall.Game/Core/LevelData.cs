@@ -86,6 +86,20 @@ public static class LevelData
         return LastError is null;
     }
 
+    /// <summary>Loads a level file from disk as level 0; false (with <see cref="LastError"/> set and logged) when it cannot be read or played.</summary>
+    public static bool LoadLevelFile(string path)
+    {
+        levelNumber = 0;
+        var text = LevelFileReader.Read(path, out var reason);
+        if (text is null)
+        {
+            Fail(new LevelLoadError(path, 0, reason));
+            return false;
+        }
+        ProcessGameDataFromString(text, path);
+        return LastError is null;
+    }
+
     /// <summary>Parses a level text into the model; a faulty line stops the parse with the lines before it applied.</summary>
     public static void ProcessGameDataFromString(string text, string source = "level")
     {

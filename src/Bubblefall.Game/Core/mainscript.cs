@@ -84,6 +84,12 @@ public sealed partial class mainscript : Component, ILevelResult
     /// <summary>A level asked for on the command line, opened instead of the stored one and stored once it loads; null for none.</summary>
     public static int? LevelAsked;
 
+    /// <summary>
+    /// A level file from disk that every opening of the game scene plays instead of a numbered level, for the whole run
+    /// (so a retry plays it again); such a play is level 0 and records no progress.
+    /// </summary>
+    public static string? LevelFileAsked;
+
     /// <summary>Input is disabled for a short effect.</summary>
     public static bool StopControl;
 
@@ -436,6 +442,7 @@ public sealed partial class mainscript : Component, ILevelResult
     {
         Instance = null;
         LevelAsked = null;
+        LevelFileAsked = null;
         colorsDict.Clear();
         StopControl = false;
         lastBall = default;
@@ -453,8 +460,8 @@ public sealed partial class mainscript : Component, ILevelResult
         Instance = this;
         currentStage = currentWorld = 0;
         LevelEditorBase.EnsureExists(Runtime);
-        currentLevel = LevelAsked ?? ReadOpenLevel();
-        _levelLoaded = LevelData.LoadLevel(currentLevel);
+        currentLevel = LevelFileAsked is null ? LevelAsked ?? ReadOpenLevel() : 0;
+        _levelLoaded = LevelFileAsked is { } file ? LevelData.LoadLevelFile(file) : LevelData.LoadLevel(currentLevel);
         if (_levelLoaded && LevelAsked is not null && Runtime.HasSettings)
         {
             Runtime.Settings.SetInt(OpenLevelKey, currentLevel);
@@ -472,7 +479,8 @@ public sealed partial class mainscript : Component, ILevelResult
     {
         if (!_levelLoaded)
         {
-            LevelLoadFailedPanel.Show(Runtime, currentLevel, LevelData.LastError?.ToString() ?? "The level file could not be read.");
+            var what = LevelFileAsked is null ? $"Level {currentLevel}" : "The level file";
+            LevelLoadFailedPanel.Show(Runtime, what, LevelData.LastError?.ToString() ?? "The level file could not be read.");
             return;
         }
         if (creatorBall.Instance is not { } creator)

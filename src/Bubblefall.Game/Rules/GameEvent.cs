@@ -431,8 +431,13 @@ public sealed class GameEvent : Component
             result.Stars = 1;
         }
 
-        var settings = Runtime.Settings;
         var level = result.Level;
+        if (level < 1)
+        {
+            Log.Info("A level played from a file was won; it is no level of the map, so no progress is recorded.");
+            return;
+        }
+        var settings = Runtime.Settings;
         var saved = false;
         var starsKey = string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
         if (settings.GetInt(starsKey) < result.Stars)

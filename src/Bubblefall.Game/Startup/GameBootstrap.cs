@@ -72,6 +72,12 @@ public static class GameBootstrap
             AutoPlayer.Create(runtime);
         // Lives for the whole run, so the reminder of full lives can be scheduled from any scene.
         _ = NotificationManager.Instance;
+        if (options.Scene is null && options.LevelFile is { } file)
+        {
+            mainscript.LevelFileAsked = file;
+            runtime.Scenes.Load(GameScene.Name);
+            return;
+        }
         if (options.Scene is null && options.Level is { } level)
         {
             // Stored as the level to open only once it loads, so a level that does not exist is not reopened later.

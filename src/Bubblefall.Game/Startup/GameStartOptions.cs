@@ -7,4 +7,6 @@ namespace Bubblefall.Game.Startup;
 /// <param name="Seed">A fixed seed for the random source, or null for a fresh one.</param>
 /// <param name="Autoplay">The game plays itself.</param>
 /// <param name="Server">The game server's address from the command line ("none" for no remote services), or null for the setting.</param>
-public sealed record GameStartOptions(string? Scene, int? Level, string DataFolder, int? Seed, bool Autoplay = false, string? Server = null);
+/// <param name="LevelFile">A level file from disk to play straight away, or null.</param>
+public sealed record GameStartOptions(
+    string? Scene, int? Level, string DataFolder, int? Seed, bool Autoplay = false, string? Server = null, string? LevelFile = null);

@@ -15,6 +15,8 @@ public sealed class LaunchOptionsTests
         { "--windowed-size 1080x1920", new LaunchOptions { WindowSize = new WindowSize(1080, 1920) } },
         { "--autoplay --level 3", new LaunchOptions { Autoplay = true, Level = 3 } },
         { "--level 3 --autoplay", new LaunchOptions { Autoplay = true, Level = 3 } },
+        { "--level-file /tmp/mine.txt", new LaunchOptions { LevelFile = "/tmp/mine.txt" } },
+        { "--level-file=mine.txt", new LaunchOptions { LevelFile = Path.GetFullPath("mine.txt") } },
         { "--verbose --level 2", new LaunchOptions { Verbose = true, Level = 2 } },
         { "--server http://10.1.2.3:7350 --level 2", new LaunchOptions { Server = "http://10.1.2.3:7350", Level = 2 } },
         { "--server=none", new LaunchOptions { Server = "none" } },
@@ -49,6 +51,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--windowed-size 540x4097", "each side 1 to 4096")]
     [InlineData("--autoplay=yes", "--autoplay takes no value")]
     [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
+    [InlineData("--level-file", "--level-file needs a value")]
+    [InlineData("--level 3 --level-file mine.txt", "--level and --level-file cannot both be given")]
     [InlineData("--server", "--server needs a value")]
     [InlineData("--verbose=1", "--verbose takes no value")]
     public void Bad_command_lines_say_what_is_wrong(string commandLine, string expectedError)

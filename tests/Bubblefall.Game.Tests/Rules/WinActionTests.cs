@@ -56,6 +56,20 @@ public sealed class WinActionTests : IDisposable
     }
 
     [Fact]
+    public void A_win_of_a_level_played_from_a_file_records_no_stars_score_or_progress()
+    {
+        LevelData.star1 = 1000;
+        AddController(level: 0, score: 5000, stars: 3);
+
+        Win();
+
+        Assert.True(_rules.Events.won);
+        Assert.Equal(-1, _rules.StoredOnDisk("Level.000.StarsCount"));
+        Assert.Equal(-1, _rules.StoredOnDisk("Score0"));
+        Assert.Equal(-1, _rules.StoredOnDisk(GameEvent.LastLevelKey));
+    }
+
+    [Fact]
     public void The_win_sequence_clears_the_attempt_mark_and_announces_the_banner_and_the_menu_twice()
     {
         AddController(level: 2, score: 3000, stars: 2);

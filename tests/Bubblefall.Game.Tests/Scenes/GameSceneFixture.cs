@@ -45,9 +45,9 @@ internal sealed class GameSceneFixture : IDisposable
     }
 
     /// <summary>Configures the game and opens the first scene as the command line would.</summary>
-    public void Start(int? level, string? scene = null)
+    public void Start(int? level, string? scene = null, string? levelFile = null)
     {
-        var options = new GameStartOptions(scene, level, _data, 7);
+        var options = new GameStartOptions(scene, level, _data, 7, LevelFile: levelFile);
         GameBootstrap.Configure(Host.Runtime, options);
         GameBootstrap.Start(Host.Runtime, options);
     }

@@ -117,6 +117,53 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void A_level_file_from_disk_is_played_as_level_0_and_is_not_remembered_as_the_level_to_open()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"bubblefall-own-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, ThreeRows);
+        try
+        {
+            using var game = new GameSceneFixture();
+            game.Start(level: null, levelFile: file);
+            game.Host.RunFrames(2);
+
+            Assert.Equal(0, mainscript.Instance!.currentLevel);
+            Assert.Equal(Rows.Sum(row => row.Split(' ').Count(code => code != "0")), creatorBall.Instance!.Balls.Count());
+            Assert.False(game.Host.Runtime.Settings.HasKey(mainscript.OpenLevelKey));
+            Assert.Null(game.Host.Find(LevelLoadFailedPanel.CanvasName));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("MODE 3\nSIZE 11/70\nLIMIT 0/x\n", ", line 3: \"x\" is not a whole number")]
+    [InlineData(null, ": there is no such file")]
+    public void A_broken_level_file_from_disk_shows_why_as_a_broken_shipped_level_does(string? text, string reason)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"bubblefall-own-{Guid.NewGuid():N}.txt");
+        if (text is not null)
+            File.WriteAllText(file, text);
+        try
+        {
+            using var game = new GameSceneFixture();
+            game.Start(level: null, levelFile: file);
+            game.Host.RunFrames(2);
+
+            var panel = $"{LevelLoadFailedPanel.CanvasName}/SafeArea/Panel";
+            Assert.Equal("The level file could not be loaded", game.Host.Find($"{panel}/Title")!.GetComponent<UiText>()!.Text);
+            Assert.Equal(file + reason, game.Host.Find($"{panel}/Reason")!.GetComponent<UiText>()!.Text);
+            Assert.Empty(creatorBall.Instance!.squares);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void Every_scene_the_game_registers_can_be_asked_for_by_name()
     {
         using var game = new GameSceneFixture();

@@ -18,7 +18,14 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
     private const int MaxShots = 80;
     private const int WobbleFrames = 30;
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, Directory.GetFiles(Path.Combine(RepositoryContent.Folder(), "Levels"), "*.txt").Length));
+    private static int LevelCount => Directory.GetFiles(Path.Combine(RepositoryContent.Folder(), "Levels"), "*.txt").Length;
+
+    // Every eighth level and the last: a level of every stage, of every goal and most kinds of ball. The level
+    // checker plays them all.
+    public static TheoryData<int> Levels => new(Enumerable.Range(0, LevelCount).Where(i => i % 8 == 0 || i == LevelCount - 1).Select(i => i + 1));
+
+    // A level of each later world, won by the autoplayer with the seed of its number, as the checker finds.
+    public static TheoryData<int> LaterWorlds => new(25, 33, 54, 65, 82, 106);
 
     public static TheoryData<int, bool> LevelsWatchedOrNot
     {
@@ -78,6 +85,33 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         Assert.Empty(game.Errors);
         // The headless host has no sounds, so only the warnings of play itself are looked at.
         Assert.DoesNotContain(game.Warnings, line => line.Contains("inactive object", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(LaterWorlds))]
+    public void The_autoplayer_wins_a_level_of_every_later_world(int level)
+    {
+        using var game = StartLevel(level);
+        game.Host.Runtime.BuildsDrawList = false;
+        AutoPlayer.Create(game.Host.Runtime, watched: false);
+
+        Assert.True(game.Host.RunUntil(() => IsOver(State), MaxShots * FramesPerShot), $"level {level} did not end");
+        Assert.Equal(GameState.WinMenu, State);
+        Assert.Empty(game.Errors);
+    }
+
+    // The tutorial of these levels points at the ball of this name, so it must be the kind the level teaches.
+    [Theory]
+    [InlineData(6, "ball172", "Balls/shell_")]
+    [InlineData(9, "ball196", "Balls/stone")]
+    [InlineData(15, "ball179", "Decorations/ExtraMoves")]
+    public void The_ball_a_tutorial_points_at_is_the_kind_its_level_teaches(int level, string name, string art)
+    {
+        using var game = StartLevel(level);
+
+        var ball = game.Host.Runtime.Find($"{creatorBall.FieldName}/{creatorBall.BallContainerName}/{name}")?.GetComponent<Ball>();
+        Assert.NotNull(ball);
+        Assert.Contains(art, $"{ball.itemKind.sprite} {ball.itemKind.decoration}", StringComparison.Ordinal);
     }
 
     private static PlayedLevel StartLevel(int level)

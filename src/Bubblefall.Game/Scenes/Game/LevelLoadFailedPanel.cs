@@ -12,8 +12,8 @@ public static class LevelLoadFailedPanel
     /// <summary>The name of the panel's canvas.</summary>
     public const string CanvasName = "LevelLoadFailed";
 
-    /// <summary>Shows the panel on a canvas of its own, in front of the scene; returns the canvas object.</summary>
-    public static SceneObject Show(GameRuntime runtime, int level, string reason)
+    /// <summary>Shows the panel for <paramref name="what"/> ("Level 5") on a canvas of its own, in front of the scene; returns the canvas object.</summary>
+    public static SceneObject Show(GameRuntime runtime, string what, string reason)
     {
         var canvas = UiBuilder.Canvas(runtime, CanvasName, sortOrder: 100);
         var safe = canvas.SafeArea;
@@ -22,7 +22,7 @@ public static class LevelLoadFailedPanel
         var panel = UiBuilder.Image(safe, "Panel", "UI/panel", new Vector2(0f, 30f), new Vector2(470f, 440f));
         panel.Sliced = true;
         var ink = Color.FromBytes(70, 60, 90);
-        var title = UiBuilder.Text(panel.Object, "Title", $"Level {level} could not be loaded", 40f, new Vector2(0f, 135f), new Vector2(420f, 110f));
+        var title = UiBuilder.Text(panel.Object, "Title", $"{what} could not be loaded", 40f, new Vector2(0f, 135f), new Vector2(420f, 110f));
         title.Color = ink;
         var why = UiBuilder.Text(panel.Object, "Reason", reason, 24f, new Vector2(0f, 15f), new Vector2(410f, 130f));
         why.Color = ink;
