@@ -14,7 +14,7 @@ using Microsoft.Extensions.DependencyInjection;
 // bounded by a round count and a deadline. A client waits about --think-ms between rounds (a game sends far less often;
 // 0 hammers the server flat out). Prints the latency of every request (median, p99, max) and the errors.
 //
-//   dotnet run -c Release --project bench/Bubblefall.ServerLoad [-- --clients 500 --rounds 20 --think-ms 1000 --seconds 60 --postgres CONNSTR]
+//   dotnet run -c Release --project bench/Bubblefall.ServerLoad [-- --clients 500 --rounds 20 --think-ms 1000 --seconds 60 --postgres CONNSTR --request-logs]
 var clients = Option("--clients", 500);
 var rounds = Option("--rounds", 20);
 var think = Option("--think-ms", 1000);
@@ -22,7 +22,9 @@ var deadline = TimeSpan.FromSeconds(Option("--seconds", 60));
 var postgres = OptionText("--postgres");
 
 var data = Directory.CreateTempSubdirectory("bubblefall-load-").FullName;
-string[] serverArgs = ["--urls", "http://127.0.0.1:0", "--data-dir", data, "--Logging:LogLevel:Default=Warning"];
+// --request-logs keeps the server's one line per request (send the output to a file or /dev/null).
+var requestLogs = args.Contains("--request-logs");
+string[] serverArgs = ["--urls", "http://127.0.0.1:0", "--data-dir", data, $"--Logging:LogLevel:Default={(requestLogs ? "Information" : "Warning")}"];
 await using var app = await ServerApp.BuildAsync(postgres is null ? serverArgs : [.. serverArgs, "--postgres", postgres]);
 await app.StartAsync();
 var address = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
