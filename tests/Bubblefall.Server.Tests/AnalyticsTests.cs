@@ -88,4 +88,28 @@ public sealed class AnalyticsTests
         Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
         Assert.Contains("at most 500", await ClientCalls.ErrorOf(answer));
     }
+
+    [Fact]
+    public async Task Batches_from_many_devices_at_once_are_each_stored_once_with_their_own_counts()
+    {
+        await using var server = new ServerFactory();
+        var keyed = server.KeyedClient();
+        var devices = Enumerable.Range(0, 40).Select(i => $"device-{i:0000}").ToArray();
+        var tokens = await Task.WhenAll(devices.Select(d => ClientCalls.StartSessionAsync(keyed, d)));
+
+        // Every device sends its batch twice at the same moment: one of the two stores it, the other finds it stored.
+        var answers = await Task.WhenAll(tokens.SelectMany(t => new[] { t, t }).Select(async token =>
+        {
+            var answer = await ClientCalls.PostAnalyticsAsync(keyed, token, ClientCalls.Batch(5));
+            answer.EnsureSuccessStatusCode();
+            var counts = await answer.Content.ReadFromJsonAsync<JsonElement>();
+            return (Accepted: counts.GetProperty("accepted").GetInt32(), Duplicates: counts.GetProperty("duplicates").GetInt32());
+        }));
+
+        Assert.All(answers, a => Assert.Equal(5, a.Accepted + a.Duplicates));
+        Assert.Equal(devices.Length * 5, answers.Sum(a => a.Accepted));
+        var summary = await server.AdminClient().GetFromJsonAsync<JsonElement>("/admin/analytics/summary");
+        var stored = Assert.Single(summary.EnumerateArray());
+        Assert.Equal(devices.Length * 5, stored.GetProperty("count").GetInt32());
+    }
 }

@@ -42,6 +42,14 @@ public static class Migrations
             PRIMARY KEY (device_id, name)
         );
         """,
+        // Counts every change of the published documents, so a process can tell cheaply whether its copy is current.
+        """
+        CREATE TABLE remote_config_version (
+            id      INTEGER PRIMARY KEY NOT NULL,
+            version BIGINT NOT NULL
+        );
+        INSERT INTO remote_config_version (id, version) VALUES (1, 0);
+        """,
     ];
 
     // Any number; the same in every process of this server.

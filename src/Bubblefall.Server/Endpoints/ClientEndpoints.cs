@@ -49,7 +49,7 @@ internal static partial class ClientEndpoints
 
     private static async Task<IResult> ReadConfig(RemoteConfigStore config, CancellationToken cancel)
     {
-        var rows = await config.ReadAllAsync(cancel);
+        var rows = await config.ReadPublishedAsync(cancel);
         return Results.Ok(new
         {
             values = rows.ToDictionary(r => r.Key, r => r.Value),
