@@ -1,3 +1,4 @@
+using Bubblefall.Engine.Audio;
 using Bubblefall.Engine.Drawing;
 using Bubblefall.Engine.Ui;
 using Bubblefall.Game.Core;
@@ -38,6 +39,25 @@ public sealed class MenuFlowTests : IDisposable
         _flow.AwaitPlaying();
         Assert.Equal(2, mainscript.Instance!.currentLevel);
         Assert.Equal(InitScript.CapOfLife, InitScript.Lifes);
+    }
+
+    [Fact]
+    public void A_won_level_plays_its_fanfare_once_and_the_applause_with_its_banner()
+    {
+        _flow.Runtime.Audio.RegisterClip("winSound", 1.9f);
+        _flow.Runtime.Audio.RegisterClip("aplauds", 2f);
+        _flow.PlayFromTitle();
+        _flow.ShootAtTheField();
+        var clips = new List<string>();
+
+        Assert.True(_flow.Host.RunUntil(() =>
+        {
+            clips.AddRange(_flow.Runtime.Audio.LastFrameCommands.Where(c => c.Kind == AudioCommandKind.PlayOneShot).Select(c => c.Clip!));
+            return _flow.Shown("MenuComplete");
+        }, maxFrames: 1500));
+
+        Assert.Equal(1, clips.Count(clip => clip == "winSound"));
+        Assert.Contains("aplauds", clips);
     }
 
     [Fact]

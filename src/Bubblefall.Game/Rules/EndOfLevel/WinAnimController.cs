@@ -22,9 +22,6 @@ public sealed class WinAnimController : Component
     /// <summary>The name of the windowed counter of tickets won.</summary>
     public const string COUNTER_TICKET_KEY = "ticket";
 
-    /// <summary>The fanfare of a won level.</summary>
-    public const string WinSound = "winSound";
-
     /// <summary>The first level whose results menu offers the shortcuts.</summary>
     public const int FirstShortcutLevel = 4;
 
@@ -180,7 +177,7 @@ public sealed class WinAnimController : Component
         if (status != GameState.WinBanner || _running)
             return;
         _running = true;
-        mainscript.Instance?.GetComponent<AudioSource>()?.PlayOneShot(WinSound);
+        // The fanfare played as the level was won and the applause comes with the banner; the travel adds none.
         Lamps?.SetActive(false);
         TopBorder?.SetActive(false);
         StartRoutine(HideBarsAnim());
