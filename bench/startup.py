@@ -87,13 +87,14 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--runs", type=int, default=5)
     parser.add_argument("--skip-build", action="store_true")
+    parser.add_argument("--display", help="the virtual display to use, e.g. :201 (default: one picked from the process id)")
     options = parser.parse_args()
     if not options.skip_build:
         for project in ("src/Bubblefall.Desktop", "src/Bubblefall.Server"):
             subprocess.run(["dotnet", "build", project, "-c", "Release", "-v", "quiet", "-nologo"], cwd=ROOT, check=True)
 
     work = tempfile.mkdtemp(prefix="bubblefall-startup-")
-    display = ":%d" % (70 + os.getpid() % 20)
+    display = options.display or ":%d" % (70 + os.getpid() % 20)
     xvfb = subprocess.Popen(["Xvfb", display, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     time.sleep(1)

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Diagnostics;
-using Bubblefall.Engine.Routines;
 using Bubblefall.Game.Ads;
 using Bubblefall.Game.AudioText;
 using Bubblefall.Game.Core;
@@ -26,10 +25,6 @@ public sealed class SplashScreen : Component
 
     /// <summary>The longest wait for the advertising service, in seconds.</summary>
     public const float AdsWait = 3f;
-
-    // The remote services usually settle within a frame or two; polling often lets a fast start stay fast.
-    private const float RemotePollStep = 0.1f;
-    private const float AdsPollStep = 0.3f;
 
     /// <summary>The progress bar.</summary>
     public Barra? progress;
@@ -102,7 +97,7 @@ public sealed class SplashScreen : Component
         yield return null;
         Bar = 35f;
         InitLanguage();
-        yield return Wait.RealSeconds(0.1f);
+        yield return null;
         Bar = 40f;
         Log.Info("LOAD_SCREEN - inicializando Ads");
         yield return InitAds();
@@ -118,15 +113,17 @@ public sealed class SplashScreen : Component
         var services = RemoteServicesManager.Instance;
         services.InitRemoteServices();
         Bar = 5f;
-        var polls = 0;
-        var maxPolls = (int)Math.Round(RemoteServicesWait / RemotePollStep);
-        while (polls < maxPolls && (services.Estado == enmEstadoServicios.NoInicializado
+        yield return null;
+        // Checked every frame, so the title follows as soon as the services have settled.
+        var started = Runtime.Time.UnscaledTime;
+        var waited = 0f;
+        while (waited < RemoteServicesWait && (services.Estado == enmEstadoServicios.NoInicializado
             || (services.Estado == enmEstadoServicios.Disponible && !services.RemoteConfigLoaded)))
         {
-            yield return Wait.RealSeconds(RemotePollStep);
-            polls++;
+            yield return null;
+            waited = Runtime.Time.UnscaledTime - started;
             // One step of the bar per second waited.
-            Bar += RemotePollStep;
+            Bar = 5f + waited;
         }
         Bar = 20f;
     }
@@ -183,12 +180,9 @@ public sealed class SplashScreen : Component
     {
         var ready = false;
         AdvertisingService.Initialize(() => ready = true);
-        var waited = 0f;
-        while (!ready && waited < AdsWait - 1e-4f)
-        {
-            yield return Wait.RealSeconds(AdsPollStep);
-            waited += AdsPollStep;
-        }
+        var started = Runtime.Time.UnscaledTime;
+        while (!ready && Runtime.Time.UnscaledTime - started < AdsWait)
+            yield return null;
     }
 
     /// <summary>Loads the title scene in the background, filling the bar from 50 to 100, and lets it in once it is ready.</summary>

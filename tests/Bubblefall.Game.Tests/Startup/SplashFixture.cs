@@ -51,7 +51,11 @@ internal sealed class SplashFixture : IDisposable
         Step(bar);
         // The services answer in real time while the splash's bounded waits run on the stepped clock: until they have
         // settled, frames are stepped without advancing time, so their answers are handed to the game thread.
-        Assert.True(Host.RunUntil(() => Host.Runtime.FindComponent<RemoteServicesManager>() is not null, 10));
+        Assert.True(Host.RunUntil(() =>
+        {
+            Record(bar);
+            return Host.Runtime.FindComponent<RemoteServicesManager>() is not null;
+        }, 10));
         var settled = Host.Runtime.FindComponent<RemoteServicesManager>()!.Settled;
         var frameTime = Host.FrameTime;
         Host.FrameTime = 0f;
@@ -60,6 +64,7 @@ internal sealed class SplashFixture : IDisposable
         {
             await Task.WhenAny(settled, Task.Delay(5));
             Host.Step();
+            Record(bar);
         }
         Host.FrameTime = frameTime;
         Assert.True(settled.IsCompleted, "the remote services did not settle");
@@ -78,6 +83,11 @@ internal sealed class SplashFixture : IDisposable
     {
         Host.Step();
         FramesToTitle++;
+        Record(bar);
+    }
+
+    private void Record(Barra bar)
+    {
         if (!bar.IsDestroyed && (BarValues.Count == 0 || Math.Abs(BarValues[^1] - bar.Valor) > 1e-3f))
             BarValues.Add(MathF.Round(bar.Valor, 1));
     }
