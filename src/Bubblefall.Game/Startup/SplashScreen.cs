@@ -188,7 +188,6 @@ public sealed class SplashScreen : Component
     /// <summary>Loads the title scene in the background, filling the bar from 50 to 100, and lets it in once it is ready.</summary>
     public IEnumerator LoadScene()
     {
-        yield return null;
         var loading = Runtime.Scenes.LoadInBackground(NextScene);
         if (loading is null)
             yield break;
