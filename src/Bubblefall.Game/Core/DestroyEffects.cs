@@ -45,14 +45,7 @@ public static class DestroyEffects
         ring.SizeOverLifetimeEnd = 0.2f;
         var root = Effect(runtime, "BubbleExplosion", ring, tinted: true);
 
-        var flash = EffectParts.Burst("FX/particle", 1, lifetime: 0.2f);
-        flash.StartSpeed = 0f;
-        flash.StartSize = 0.7f;
-        flash.SizeOverLifetimeStart = 0.8f;
-        flash.SizeOverLifetimeEnd = 1.6f;
-        flash.ColorOverLifetimeStart = Color.White.WithAlpha(0.9f);
-        flash.Order = -1;
-        EffectParts.Part(root, "Flash", flash, tinted: true);
+        AddSwell(root, "Flash", lifetime: 0.2f, size: 0.7f, from: 0.8f, to: 1.6f, alpha: 0.9f, tinted: true);
 
         var drops = EffectParts.Burst("FX/dot", 6, lifetime: new FloatRange(0.4f, 0.55f));
         drops.Direction = 90f;
@@ -77,14 +70,7 @@ public static class DestroyEffects
         drops.SizeOverLifetimeEnd = 0.5f;
         var root = Effect(runtime, "BubblePop", drops, tinted: true);
 
-        var ring = EffectParts.Burst("FX/particle", 1, lifetime: 0.32f);
-        ring.StartSpeed = 0f;
-        ring.StartSize = 0.8f;
-        ring.SizeOverLifetimeStart = 0.9f;
-        ring.SizeOverLifetimeEnd = 2f;
-        ring.ColorOverLifetimeStart = Color.White.WithAlpha(0.85f);
-        ring.Order = -1;
-        EffectParts.Part(root, "Ring", ring, tinted: false);
+        AddSwell(root, "Ring", lifetime: 0.32f, size: 0.8f, from: 0.9f, to: 2f, alpha: 0.85f, tinted: false);
         return root;
     }
 
@@ -103,13 +89,7 @@ public static class DestroyEffects
         sparkles.SizeOverLifetimeEnd = 0.3f;
         var root = Effect(runtime, "PetRescue", sparkles, tinted: false);
 
-        var glow = EffectParts.Burst("FX/particle", 1, lifetime: 0.35f);
-        glow.StartSpeed = 0f;
-        glow.StartSize = 1f;
-        glow.SizeOverLifetimeEnd = 1.9f;
-        glow.ColorOverLifetimeStart = Color.White.WithAlpha(0.85f);
-        glow.Order = -1;
-        EffectParts.Part(root, "Glow", glow, tinted: true);
+        AddSwell(root, "Glow", lifetime: 0.35f, size: 1f, from: 1f, to: 1.9f, alpha: 0.85f, tinted: true);
 
         var confetti = EffectParts.Burst("FX/dot", 16, lifetime: new FloatRange(0.6f, 0.9f));
         confetti.Radial = true;
@@ -156,5 +136,18 @@ public static class DestroyEffects
         if (tinted)
             root.AddComponent<BallColorTint>();
         return root;
+    }
+
+    // One still particle behind the burst that swells as it fades: a flash or a glow.
+    private static void AddSwell(SceneObject root, string name, float lifetime, float size, float from, float to, float alpha, bool tinted)
+    {
+        var swell = EffectParts.Burst("FX/particle", 1, lifetime: lifetime);
+        swell.StartSpeed = 0f;
+        swell.StartSize = size;
+        swell.SizeOverLifetimeStart = from;
+        swell.SizeOverLifetimeEnd = to;
+        swell.ColorOverLifetimeStart = Color.White.WithAlpha(alpha);
+        swell.Order = -1;
+        EffectParts.Part(root, name, swell, tinted);
     }
 }
