@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Measures the game's window and headless figures beside an empty MonoGame window of the same size, in one run.
 
-Usage: python3 bench/measure.py [--runs N] [--skip-build]
+Usage: python3 bench/measure.py [--runs N] [--skip-build] [--display :D]
 
 Needs Xvfb, xdotool and the .NET SDK. Everything runs on a private virtual display; the game keeps its saves and
 art cache under a temporary folder. The start-up figures are medians of N alternated runs of each program.
@@ -163,6 +163,7 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--runs", type=int, default=7)
     parser.add_argument("--skip-build", action="store_true")
+    parser.add_argument("--display", help="the X display to start the private Xvfb on (default: one picked from the process id)")
     options = parser.parse_args()
 
     if not options.skip_build:
@@ -175,7 +176,7 @@ def main():
     subprocess.run(["dotnet", "publish", "src/Bubblefall.Desktop", "-c", "Release", "-r", runtime_id(), "--self-contained", "false",
                     "-p:PublishReadyToRun=true", "-v", "quiet", "-nologo", "-o", os.path.join(work, "ready")],
                    cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
-    display = ":%d" % (90 + os.getpid() % 9)
+    display = options.display or ":%d" % (90 + os.getpid() % 9)
     xvfb = subprocess.Popen(["Xvfb", display, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     try:
