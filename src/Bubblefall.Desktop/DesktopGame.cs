@@ -4,6 +4,7 @@ using Bubblefall.Desktop.Audio;
 using Bubblefall.Desktop.Diagnostics;
 using Bubblefall.Desktop.Display;
 using Bubblefall.Desktop.Drawing;
+using Bubblefall.Desktop.Drawing.Redraw;
 using Bubblefall.Desktop.Input;
 using Bubblefall.Desktop.Launch;
 using Bubblefall.Desktop.Notifications;
@@ -49,6 +50,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
     private DrawListRenderer? _renderer;
+    private WindowFrames? _frames;
+    private SdlWindowExposure? _exposure;
+    private FrameShown _shown = FrameShown.Swap;
     private SoundPlayer? _sound;
     private SdlPointerButtons? _pointerButtons;
     private WindowSize _windowedSize;
@@ -108,6 +112,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             GameBootstrap.Shutdown(_runtime);
             _pointerButtons?.Dispose();
+            _exposure?.Dispose();
             _sound?.Dispose();
             _notifications.Dispose();
             _renderer?.Dispose();
@@ -157,6 +162,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 GraphicsDevice.Clear(LoadingColor);
             else
                 SuppressDraw();
+            // Hidden, the window keeps nothing of what it showed.
+            _frames?.Invalidate();
+            _shown = _renderer is null ? FrameShown.Swap : FrameShown.Unchanged;
             base.Draw(gameTime);
             return;
         }
@@ -167,8 +175,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
+            if (_exposure?.TakeExposed() == true)
+                _frames!.Invalidate();
             var backBuffer = GraphicsDevice.PresentationParameters;
-            Render(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+            _shown = _frames!.Draw(_runtime.DrawList, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         }
         base.Draw(gameTime);
         _frameWork.Stop();
@@ -179,14 +189,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <inheritdoc />
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // A frame whose changes were copied to the window, or that did not change, is not swapped.
+        if (IsScreenshotRun || _shown == FrameShown.Swap)
+            base.EndDraw();
         if (!_presented)
         {
             _presented = true;
             Log.Info($"first frame presented {StartClock.SinceProcessStart():0} ms after the start");
         }
         var scene = _runtime.Scenes.ActiveSceneName;
-        if (_renderer is not null && scene.Length > 0 && _scenesPresented.Add(scene))
+        if (_renderer is not null && _shown != FrameShown.Unchanged && scene.Length > 0 && _scenesPresented.Add(scene))
             Log.Info($"first frame of scene \"{scene}\" presented {StartClock.SinceProcessStart():0} ms after the start");
     }
 
@@ -200,6 +212,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _atlas.RegisterIn(_runtime.Sprites);
         _text = new TextRenderer(_fontFile);
         _renderer = new DrawListRenderer(GraphicsDevice, _atlas, _text);
+        _frames = new WindowFrames(GraphicsDevice, _renderer, IsScreenshotRun ? null : SubBufferCopy.Open());
+        _exposure = IsScreenshotRun ? null : SdlWindowExposure.Open();
 
         // The lengths matter to the game with or without a sound device: voices end when their clip would.
         foreach (var clip in assets.Clips)

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Bubblefall.Desktop.Drawing;
 using Bubblefall.Engine.Drawing;
@@ -24,6 +25,9 @@ internal sealed class TextRenderer : IDisposable
     private const float OutlineCopySpacing = 1.5f;
     private const int FewestOutlineCopies = 8;
 
+    // Accents and descenders can stand out of their line by about this much.
+    private const float GlyphOverhangPerLineHeight = 0.25f;
+
     private readonly FontSystem _fonts;
     private readonly float _lineHeightPerFontSize;
     private readonly Dictionary<(string Text, float FontSize, float MaxWidth), Line[]> _layouts = [];
@@ -40,9 +44,50 @@ internal sealed class TextRenderer : IDisposable
     public void Draw(SpriteBatch batch, in DrawCommand command, SpaceTransform space)
     {
         var color = PremultipliedColor.From(command.Color);
-        var lineHeight = command.FontSize * space.Scale;
-        if (string.IsNullOrEmpty(command.Text) || color.A == 0 || lineHeight < SmallestLineHeight)
+        if (color.A == 0 || !TryPlace(command, space, out var placed))
             return;
+        var outline = PremultipliedColor.From(command.OutlineColor);
+        var outlineWidth = OutlineWidth(placed.LineHeight);
+        for (var i = 0; i < placed.Lines.Length; i++)
+        {
+            var at = placed.Quad.LocalToTarget(placed.LineStart(i, command.Align));
+            var position = new XnaVector2(at.X, at.Y);
+            if (outline.A > 0)
+                DrawOutline(batch, placed.Font, placed.Lines[i].Text, position, outline, outlineWidth, placed.Quad.BatchRotation, placed.Scale);
+            DrawLine(batch, placed.Font, placed.Lines[i].Text, position, color, placed.Quad.BatchRotation, placed.Scale);
+        }
+    }
+
+    /// <summary>
+    /// The target pixels one text command can touch: its lines with their outline, and room for glyphs that reach past
+    /// their line; empty when it draws nothing.
+    /// </summary>
+    public Rectangle Bounds(in DrawCommand command, SpaceTransform space)
+    {
+        if (!TryPlace(command, space, out var placed))
+            return Rectangle.Empty;
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var i = 0; i < placed.Lines.Length; i++)
+        {
+            var start = placed.LineStart(i, command.Align);
+            min = Vector2.Min(min, start);
+            max = Vector2.Max(max, start + new Vector2(placed.Lines[i].Width * placed.Scale, placed.LineHeight));
+        }
+        var reach = new Vector2(OutlineWidth(placed.LineHeight) + placed.LineHeight * GlyphOverhangPerLineHeight);
+        return placed.Quad.TargetBounds(min - reach, max + reach);
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _fonts.Dispose();
+
+    private static float OutlineWidth(float lineHeight) => MathF.Max(1f, lineHeight * OutlineWidthPerLineHeight);
+
+    private bool TryPlace(in DrawCommand command, SpaceTransform space, out Placement placed)
+    {
+        placed = default;
+        var lineHeight = command.FontSize * space.Scale;
+        if (string.IsNullOrEmpty(command.Text) || lineHeight < SmallestLineHeight)
+            return false;
 
         // Glyphs are rasterized at whole font sizes and scaled the rest of the way, so a growing text does not fill the glyph cache.
         var exactSize = lineHeight / _lineHeightPerFontSize;
@@ -55,23 +100,9 @@ internal sealed class TextRenderer : IDisposable
         var width = box.X > 0f ? box.X : lines.Max(l => l.Width) * scale;
         var height = box.Y > 0f ? box.Y : lines.Length * lineHeight;
         var quad = new SpriteQuad(space.ToTarget(command.Position), new Vector2(width, height), command.Pivot, command.Rotation);
-        var top = (height - lines.Length * lineHeight) / 2f;
-        var outline = PremultipliedColor.From(command.OutlineColor);
-        var outlineWidth = MathF.Max(1f, lineHeight * OutlineWidthPerLineHeight);
-
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var local = new Vector2(TextLayout.LineStart(command.Align, lines[i].Width * scale, width), top + i * lineHeight);
-            var at = quad.LocalToTarget(local);
-            var position = new XnaVector2(at.X, at.Y);
-            if (outline.A > 0)
-                DrawOutline(batch, font, lines[i].Text, position, outline, outlineWidth, quad.BatchRotation, scale);
-            DrawLine(batch, font, lines[i].Text, position, color, quad.BatchRotation, scale);
-        }
+        placed = new Placement(font, lines, scale, lineHeight, quad, (height - lines.Length * lineHeight) / 2f);
+        return true;
     }
-
-    /// <inheritdoc />
-    public void Dispose() => _fonts.Dispose();
 
     private static void DrawOutline(
         SpriteBatch batch, SpriteFontBase font, string text, XnaVector2 position, XnaColor color, float width, float rotation, float scale)
@@ -99,6 +130,13 @@ internal sealed class TextRenderer : IDisposable
             .ToArray();
         _layouts[key] = lines;
         return lines;
+    }
+
+    /// <summary>A text command's lines placed in target pixels: the block of lines starts <paramref name="Top"/> below the quad's top.</summary>
+    private readonly record struct Placement(SpriteFontBase Font, Line[] Lines, float Scale, float LineHeight, SpriteQuad Quad, float Top)
+    {
+        public Vector2 LineStart(int line, TextAlign align) =>
+            new(TextLayout.LineStart(align, Lines[line].Width * Scale, Quad.Size.X), Top + line * LineHeight);
     }
 
     /// <summary>One laid-out line and its width at the rasterized font size.</summary>
