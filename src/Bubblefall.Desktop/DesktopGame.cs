@@ -79,6 +79,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = !IsScreenshotRun,
         };
+        // Texts are drawn into images of their own between frames; the frame kept in the back buffer must outlive that.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = !IsScreenshotRun;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
         // Room for the slow frames out of focus.
@@ -334,6 +337,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var (width, height) = (_options.WindowSize.Width, _options.WindowSize.Height);
         var path = Path.GetFullPath(_options.ScreenshotPath!);
+        _renderer!.Prepare(_runtime.DrawList, Letterbox.Fit(width, height), new FrameBounds());
         using (var target = new RenderTarget2D(GraphicsDevice, width, height, mipMap: false, SurfaceFormat.Color, DepthFormat.None))
         {
             GraphicsDevice.SetRenderTarget(target);

@@ -53,12 +53,19 @@ internal sealed class DrawListRenderer : IDisposable
         _measure = MeasureOne;
     }
 
-    /// <summary>Measures where each command of <paramref name="list"/> can draw in <paramref name="box"/>'s window, into <paramref name="frame"/>.</summary>
-    public void Measure(DrawList list, Letterbox box, FrameBounds frame)
+    /// <summary>
+    /// Readies a frame before anything of it is drawn: measures where each command of <paramref name="list"/> can draw
+    /// in <paramref name="box"/>'s window, into <paramref name="frame"/>, and draws the images of the texts that stay
+    /// (switching render targets, and leaving the back buffer bound). True when a text is drawn from a new image, which
+    /// may differ from its glyphs by a shade.
+    /// </summary>
+    public bool Prepare(DrawList list, Letterbox box, FrameBounds frame)
     {
         _measuredWorld = SpaceTransform.ForWorld(box, list.CameraPosition, list.CameraSize);
         _measuredScreen = SpaceTransform.ForScreen(box);
+        _text.NextFrame();
         frame.Set(list.World, list.Screen, _measure);
+        return _text.DrawWantedImages(_device, _batch);
     }
 
     /// <summary>
@@ -73,11 +80,12 @@ internal sealed class DrawListRenderer : IDisposable
         var world = SpaceTransform.ForWorld(box, list.CameraPosition, list.CameraSize);
         foreach (var area in region.Rectangles)
         {
-            _clips.Reset(area);
-            _device.ScissorRectangle = ToXna(area);
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissored);
-            _batch.Draw(_white, ToXna(area), XnaColor.Black);
-            _batch.End();
+            // An opaque backdrop covers the black the window is cleared to.
+            if (list.Background.A < 1f || !box.Viewport.Contains(area))
+            {
+                _clips.Reset(area);
+                Fill(area, XnaColor.Black);
+            }
             DrawBars(list, box, width, height, area);
             var view = Rectangle.Intersect(area, box.Viewport);
             if (view.IsEmpty)
@@ -139,8 +147,11 @@ internal sealed class DrawListRenderer : IDisposable
         Engine.Drawing.Color? background)
     {
         _clips.Reset(area);
+        // Drawn over everything under it, an opaque colour needs no blending.
+        if (background is { A: >= 1f } opaque)
+            Fill(box.Viewport, PremultipliedColor.From(opaque));
         Begin();
-        if (background is { } colour)
+        if (background is { A: < 1f } colour)
             _batch.Draw(_white, ToXna(box.Viewport), PremultipliedColor.From(colour));
         if (space.Scale > 0f)
         {
@@ -190,6 +201,15 @@ internal sealed class DrawListRenderer : IDisposable
                 Begin();
                 break;
         }
+    }
+
+    // Covers the part of the rectangle inside the current clip with an opaque colour.
+    private void Fill(Rectangle rectangle, XnaColor color)
+    {
+        _device.ScissorRectangle = ToXna(_clips.Current);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissored);
+        _batch.Draw(_white, ToXna(rectangle), color);
+        _batch.End();
     }
 
     private void Begin()

@@ -10,10 +10,10 @@ namespace Bubblefall.Desktop.Drawing.Redraw;
 internal sealed class DamageRegion
 {
     /// <summary>The most rectangles kept; each costs a pass over the draw list and a copy to the window.</summary>
-    public const int MostRectangles = 8;
+    public const int MostRectangles = 16;
 
     // Rectangles closer than this are joined: the pixels between cost less than another pass.
-    private const int JoinDistance = 16;
+    private const int JoinDistance = 4;
 
     private readonly List<Rectangle> _rectangles = [];
 

@@ -52,7 +52,8 @@ internal sealed class WindowFrames
         var box = Letterbox.Fit(width, height);
         var window = new Rectangle(0, 0, width, height);
         var view = FrameView.Of(list, box.Viewport, width, height);
-        _renderer.Measure(list, box, _frame);
+        if (_renderer.Prepare(list, box, _frame))
+            _damage.Forget();
         var copies = _copy is not null && _copiesSinceSwap < MostCopiesBetweenSwaps && _swappedSize == (width, height);
         if (_damage.TryFind(view, _frame, backLayerOutside: box.Viewport != window, _region))
         {

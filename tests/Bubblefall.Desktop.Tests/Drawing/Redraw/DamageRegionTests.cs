@@ -14,10 +14,11 @@ public sealed class DamageRegionTests
 
         region.Add(new Rectangle(10, 10, 20, 20), Window);
         region.Add(new Rectangle(400, 800, 20, 20), Window);
-        region.Add(new Rectangle(35, 15, 10, 10), Window);
+        region.Add(new Rectangle(33, 15, 10, 10), Window);
+        region.Add(new Rectangle(48, 15, 10, 10), Window);
 
-        Assert.Equal([new Rectangle(400, 800, 20, 20), new Rectangle(10, 10, 35, 20)], region.Rectangles);
-        Assert.Equal(400 + 700, region.Area);
+        Assert.Equal([new Rectangle(400, 800, 20, 20), new Rectangle(10, 10, 33, 20), new Rectangle(48, 15, 10, 10)], region.Rectangles);
+        Assert.Equal(400 + 660 + 100, region.Area);
     }
 
     [Fact]
@@ -50,7 +51,7 @@ public sealed class DamageRegionTests
     public void Past_the_limit_the_closest_areas_are_joined_and_nothing_is_lost()
     {
         var region = new DamageRegion();
-        var added = Enumerable.Range(0, DamageRegion.MostRectangles + 1).Select(i => new Rectangle(i * 60, i * 100, 10, 10)).ToList();
+        var added = Enumerable.Range(0, DamageRegion.MostRectangles + 1).Select(i => new Rectangle(i * 30, i * 50, 10, 10)).ToList();
 
         foreach (var area in added)
             region.Add(area, Window);
