@@ -145,7 +145,7 @@ internal static class GameFrames
         var results = new StringBuilder();
         for (var level = 1; level <= levels; level++)
         {
-            using var game = new BenchGame();
+            using var game = BenchGame.OnShippedContent();
             game.Start(level, seed: level, autoplay: true, watched: false);
             var before = game.Host.Runtime.Time.FrameCount;
             playing.Start();
