@@ -1,11 +1,11 @@
 using System.Diagnostics;
-using System.Runtime;
 using Bubblefall.Desktop.Audio;
 using Bubblefall.Desktop.Diagnostics;
 using Bubblefall.Desktop.Display;
 using Bubblefall.Desktop.Drawing;
 using Bubblefall.Desktop.Input;
 using Bubblefall.Desktop.Launch;
+using Bubblefall.Desktop.Memory;
 using Bubblefall.Desktop.Notifications;
 using Bubblefall.Desktop.Text;
 using Bubblefall.Engine.Core;
@@ -236,11 +236,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     // The atlas pixels and the clips' samples now live on the devices; hand their memory back at once.
-    private static void ReleaseLoadingMemory()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
+    private static void ReleaseLoadingMemory() => ProcessMemory.ReleaseAfterLoading();
 
     // Out of focus the window shows one frame a second; back in focus, sixty again.
     private bool Throttle()
