@@ -42,7 +42,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameStartOptions _start;
     private readonly StartupWork _work;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly GameRuntime _runtime = new();
+    private readonly GameRuntime _runtime;
     private readonly Stopwatch _frameWork = new();
     private readonly GameAssets.Loading _loading;
     private readonly FreedesktopNotifications _notifications = new();
@@ -65,6 +65,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>, once <paramref name="work"/> is done and <paramref name="assets"/> have loaded.</summary>
     public DesktopGame(LaunchOptions options, GameStartOptions start, StartupWork work, GameAssets.Loading assets)
     {
+        // Made beside the window's own start-up, which has just run in the base constructor.
+        _runtime = work.Runtime;
         _loading = assets;
         _work = work;
         _options = options;

@@ -1,4 +1,6 @@
+using Bubblefall.Desktop.Diagnostics;
 using Bubblefall.Desktop.Text;
+using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Data;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Storage;
@@ -8,16 +10,19 @@ namespace Bubblefall.Desktop.Launch;
 
 /// <summary>
 /// The start-up work that needs no window, begun on background threads as the program starts, so that it is done by
-/// the time the window is: the font found and loaded, the saves opened, and the game's documents read once ahead.
+/// the time the window is: the game's runtime made, the font found and loaded, the saves opened, and the game's
+/// documents read once ahead.
 /// </summary>
 internal sealed class StartupWork
 {
+    private readonly Task<GameRuntime> _runtime;
     private readonly Task<TextRenderer?> _text;
     private readonly Task<SettingsStore> _settings;
     private readonly Task _all;
 
-    private StartupWork(Task<TextRenderer?> text, Task<SettingsStore> settings)
+    private StartupWork(Task<GameRuntime> runtime, Task<TextRenderer?> text, Task<SettingsStore> settings)
     {
+        _runtime = runtime;
         _text = text;
         _settings = settings;
         _all = Task.WhenAll(text, settings);
@@ -26,11 +31,16 @@ internal sealed class StartupWork
     /// <summary>Starts the work for a game keeping its saves in <paramref name="dataFolder"/>.</summary>
     public static StartupWork Begin(string dataFolder)
     {
+        StartClock.ReadAhead();
         _ = DocumentWarmup.Start(Resources.FindContentRoot());
         return new StartupWork(
+            Task.Run(() => new GameRuntime()),
             Task.Run(LoadText),
             Task.Run(() => SettingsStore.Open(Path.Combine(dataFolder, GameBootstrap.SettingsFileName))));
     }
+
+    /// <summary>The game's runtime, waited for if still being made (it is made while the window's own start-up runs).</summary>
+    public GameRuntime Runtime => _runtime.GetAwaiter().GetResult();
 
     /// <summary>True once the work is done, waiting at most <paramref name="wait"/> for it.</summary>
     public bool IsDone(TimeSpan wait) => Task.WaitAny([_all], wait) == 0;
