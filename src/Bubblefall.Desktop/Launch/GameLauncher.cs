@@ -63,8 +63,9 @@ internal static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, string dataFolder)
     {
-        // The artwork loads while the font is looked for and the window opens.
+        // The artwork loads while the font is looked for and the window opens; the code compiles beside it.
         var assets = GameAssets.StartLoading();
+        _ = GameBootstrap.StartCodeWarmup();
         var fontPath = FontLocator.ForThisMachine().Find();
         if (fontPath is null)
         {
