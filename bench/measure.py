@@ -266,6 +266,15 @@ def measure_idle(env, watcher, game):
         hidden = cpu_use(process.pid, 5)
         idle[name] = (focused, unfocused, hidden, rss)
         stop(process)
+    # The first world's map, standing still but for the character and the glow of its pin.
+    process, _, _ = launch(game + ["--scene", "map1"], env, "first frame", watcher)
+    time.sleep(4)
+    window = window_of(process.pid)
+    if window:
+        subprocess.run(["xdotool", "windowfocus", "--sync", window], env=env, capture_output=True)
+    time.sleep(2)
+    on_map = cpu_use(process.pid, 5)
+    stop(process)
     process, _, _ = launch(game + ["--level", "7", "--autoplay"], env, "first frame", watcher)
     time.sleep(20)
     play_rss = rss_mb(process.pid)
@@ -276,6 +285,7 @@ def measure_idle(env, watcher, game):
     return [
         ["RSS idle / in play (level 7, autoplay), MB", f"{b[3]:.0f}", f"{g[3]:.0f} / {play_rss:.0f}", "in play ≤ baseline + 40"],
         ["CPU idle on the title, focused: process / main thread / rasterizer", fmt(b[0]), fmt(g[0]), "≤ 1.5 × baseline"],
+        ["CPU idle on the map, focused: process / main thread / rasterizer", fmt(b[0]), fmt(on_map), "≤ 1.5 × baseline"],
         ["CPU unfocused / unmapped, process", f"{b[1][0]:.0f} % / {b[2][0]:.0f} %", f"{g[1][0]:.1f} % / {g[2][0]:.1f} %", "< 5 %"],
     ]
 
