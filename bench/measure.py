@@ -293,8 +293,8 @@ def measure_headless():
         ["frame logic on 11 × 70 with a 40-ball burst, warm: p99 / max, ms", "—", f"{big['p99']:.2f} / {big['max']:.2f}", "≤ 2 / ≤ 4"],
         ["allocation per frame: idle / level 7 / 11 × 70 (max), KiB", "—",
          f"{idle['kib']:.1f} / {level['kib']:.1f} / {big['kib']:.1f} ({big['kib_max']:.0f})", "0 in steady frames"],
-        ["headless autoplay, one core: shots/s (frames per shot)", "—", f"{rate.group(1)} ({rate.group(2)})", "≥ 1000"],
-        ["headless autoplay in play, loads left out: shots/s (µs per frame)", "—", f"{play.group(1)} ({play.group(2)})", "≥ 1000"],
+        ["headless autoplay, one core, warm: shots/s (frames per shot)", "—", f"{rate.group(1)} ({rate.group(2)})", "≥ 1000"],
+        ["headless autoplay in play, loads left out, warm: shots/s (µs per frame)", "—", f"{play.group(1)} ({play.group(2)})", "≥ 1000"],
         ["first play of level 7 (JIT): p99 / max frame logic, ms", "—", f"{first['p99']:.2f} / {first['max']:.2f}", "max ≤ 8"],
     ]
 
