@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Bench;
 
@@ -22,6 +23,7 @@ internal static class GameFrames
     private const int BigFieldRows = 70;
     private const int BurstFirstRow = 54;
     private const int FilledRows = 58;
+    private const int SlowestShown = 5;
 
     /// <summary>The title standing still, once the start-up has led to it.</summary>
     public static void Idle()
@@ -52,14 +54,22 @@ internal static class GameFrames
         Console.WriteLine($"level {level} in play (scattered shots, warm), {frames.Summary()}");
     }
 
-    /// <summary>The first play of a level in a fresh process: the code is compiled as it is first reached.</summary>
-    public static void FirstPlay(int level)
+    /// <summary>
+    /// The first play of a level in a fresh process, as the window plays it: the code warm-up starts with the process
+    /// (unless <paramref name="warmup"/> is false) and the frames come 60 a second from the level's load on; what is
+    /// not compiled yet is compiled as it is first reached.
+    /// </summary>
+    public static void FirstPlay(int level, bool warmup)
     {
+        if (warmup)
+            _ = GameBootstrap.StartCodeWarmup();
+        var pacer = new FramePacer();
         using var game = new BenchGame();
-        game.Start(level);
-        var frames = new FrameSample();
+        game.Start(level, pacer: pacer);
+        var frames = new FrameSample(pacer);
         PlayScattered(game, frames, FirstPlayShots * FramesPerShot, FirstPlayShots);
-        Console.WriteLine($"level {level} first play ({FirstPlayShots} shots, cold), {frames.Summary()}");
+        Console.WriteLine($"slowest frames: {frames.Slowest(SlowestShown)}");
+        Console.WriteLine($"level {level} first play ({FirstPlayShots} shots, cold{(warmup ? "" : ", no code warm-up")}), {frames.Summary()}");
     }
 
     // Shots at seeded scattered points of the field, each once the turn is handed back, every frame recorded.
@@ -145,7 +155,7 @@ internal static class GameFrames
         var results = new StringBuilder();
         for (var level = 1; level <= levels; level++)
         {
-            using var game = new BenchGame();
+            using var game = BenchGame.OnShippedContent();
             game.Start(level, seed: level, autoplay: true, watched: false);
             var before = game.Host.Runtime.Time.FrameCount;
             playing.Start();

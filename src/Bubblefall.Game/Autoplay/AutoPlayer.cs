@@ -115,19 +115,20 @@ public sealed class AutoPlayer : Component
         }
         var any = _aims.Count > 0;
         line.PredictLandings(_aims, _landings);
+        var field = ShotPlanner.Read(grid);
         for (var i = 0; i < _aims.Count; i++)
         {
             var aim = _aims[i];
             if (_landings[i] is not { } landing)
                 continue;
-            var value = ValueOf(_shotValues, grid, shot, landing);
+            var value = ValueOf(_shotValues, field, shot, landing);
             if (value > bestValue)
             {
                 bestValue = value;
                 _bestAim = aim;
             }
             if (next is { HasItemKind: true })
-                swapValue = Math.Max(swapValue, ValueOf(_nextValues, grid, next, landing));
+                swapValue = Math.Max(swapValue, ValueOf(_nextValues, field, next, landing));
         }
         _shotValues.Clear();
         _nextValues.Clear();
@@ -142,10 +143,10 @@ public sealed class AutoPlayer : Component
     }
 
     // Many aims of a sweep end in the same cell, and the field does not change during the sweep: each cell is weighed once.
-    private static float ValueOf(Dictionary<Square, float> weighed, creatorBall grid, Ball ball, Square landing)
+    private static float ValueOf(Dictionary<Square, float> weighed, FieldReading field, Ball ball, Square landing)
     {
         if (!weighed.TryGetValue(landing, out var value))
-            weighed[landing] = value = ShotPlanner.Value(grid, ball, landing);
+            weighed[landing] = value = ShotPlanner.Value(field, ball, landing);
         return value;
     }
 
