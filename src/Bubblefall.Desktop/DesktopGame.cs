@@ -57,6 +57,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _framesStepped;
     private readonly HashSet<string> _scenesPresented = new(StringComparer.Ordinal);
     private bool _presented;
+    private bool _loadingMemoryHeld;
     private int? _wheelSeen;
     private (System.Numerics.Vector2, bool) _mouseSeen;
 
@@ -124,6 +125,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             base.Update(gameTime);
             return;
+        }
+        if (_loadingMemoryHeld)
+        {
+            // Only now, with FinishLoading's frame gone, is nothing left holding the loaded pixels.
+            _loadingMemoryHeld = false;
+            ReleaseLoadingMemory();
         }
         // A slowed frame catches up on the real time gone by in steps of the usual length, so the game plays the same.
         var steps = Throttle() ? Math.Clamp((int)Math.Round(gameTime.ElapsedGameTime.TotalSeconds / FrameSeconds), 1, MaxCatchUpSteps) : 1;
@@ -211,7 +218,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Notifications = new ScheduledNotifications(_notifications);
         GameBootstrap.Configure(_runtime, _start);
         GameBootstrap.Start(_runtime, _start);
-        ReleaseLoadingMemory();
+        _loadingMemoryHeld = true;
         Log.Info($"artwork and sounds ready {StartClock.SinceProcessStart():0} ms after the start");
         return true;
     }
