@@ -24,6 +24,15 @@ internal sealed class BenchGame : IDisposable
         Host.Runtime.Resources = new Resources(content);
     }
 
+    private BenchGame(string content)
+    {
+        Log.WriteToConsole = false;
+        Host.Runtime.Resources = new Resources(content);
+    }
+
+    /// <summary>A game that reads the repository's content where it is, for runs of many levels that change none of it.</summary>
+    public static BenchGame OnShippedContent() => new(FindContent());
+
     public HeadlessHost Host { get; } = new();
 
     /// <summary>Writes a file of the copied content, before the game starts.</summary>
@@ -39,9 +48,10 @@ internal sealed class BenchGame : IDisposable
 
     /// <summary>
     /// Opens the first scene, or <paramref name="level"/> in play, seeded. Unwatched, the autoplay shoots without
-    /// showing its choice and no draw list is built, as a level checker runs it.
+    /// showing its choice and no draw list is built, as a level checker runs it. Paced, the frames up to the play come
+    /// at the window's rate.
     /// </summary>
-    public void Start(int? level, int seed = 1, bool autoplay = false, bool watched = true)
+    public void Start(int? level, int seed = 1, bool autoplay = false, bool watched = true, FramePacer? pacer = null)
     {
         var options = new GameStartOptions(null, level, Path.Combine(_folder, "data"), seed, autoplay && watched);
         GameBootstrap.Configure(Host.Runtime, options);
@@ -49,7 +59,7 @@ internal sealed class BenchGame : IDisposable
         if (autoplay && !watched)
             AutoPlayer.Create(Host.Runtime, watched: false);
         GameBootstrap.Start(Host.Runtime, options);
-        if (level is not null && !Host.RunUntil(() => State == GameState.Playing, 1200))
+        if (level is not null && !Host.RunUntil(() => { pacer?.Wait(); return State == GameState.Playing; }, 1200))
             throw new InvalidOperationException($"level {level} never reached play");
     }
 

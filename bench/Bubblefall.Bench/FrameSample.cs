@@ -1,29 +1,35 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Bubblefall.Engine.Hosting;
 
 namespace Bubblefall.Bench;
 
 /// <summary>The time and the managed memory each stepped frame took.</summary>
-internal sealed class FrameSample
+internal sealed class FrameSample(FramePacer? pacer = null)
 {
     private readonly List<double> _milliseconds = [];
     private readonly List<long> _bytes = [];
+    private readonly List<(long Methods, TimeSpan Time)> _compiled = [];
     private readonly Stopwatch _clock = new();
     private readonly int[] _collections = new int[GC.MaxGeneration + 1];
     private double _slowestWithoutCollection;
 
     public int Count => _milliseconds.Count;
 
-    /// <summary>Steps one frame of <paramref name="host"/> and records it.</summary>
+    /// <summary>Steps one frame of <paramref name="host"/>, at its time when paced, and records it.</summary>
     public void Step(HeadlessHost host)
     {
+        pacer?.Wait();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var collectionsBefore = GC.CollectionCount(0);
         var elderBefore = GenerationCounts();
+        var methodsBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var compileTimeBefore = JitInfo.GetCompilationTime(currentThread: true);
         _clock.Restart();
         host.Step();
         _clock.Stop();
+        _compiled.Add((JitInfo.GetCompiledMethodCount(currentThread: true) - methodsBefore, JitInfo.GetCompilationTime(currentThread: true) - compileTimeBefore));
         _bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         _milliseconds.Add(_clock.Elapsed.TotalMilliseconds);
         if (GC.CollectionCount(0) == collectionsBefore)
@@ -54,6 +60,10 @@ internal sealed class FrameSample
         var sorted = _milliseconds.Order().ToArray();
         return sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
+
+    /// <summary>The <paramref name="count"/> slowest frames, each with the methods compiled on this thread in it: "#18 2.10 ms (7 methods compiled in 1.20 ms, 21.8 KiB)".</summary>
+    public string Slowest(int count) => string.Join("; ", Enumerable.Range(0, Count).OrderByDescending(i => _milliseconds[i]).Take(count).Select(i =>
+        string.Create(CultureInfo.InvariantCulture, $"#{i} {_milliseconds[i]:F2} ms ({_compiled[i].Methods} methods compiled in {_compiled[i].Time.TotalMilliseconds:F2} ms, {_bytes[i] / 1024.0:F1} KiB)")));
 
     public double Max => _milliseconds.Count == 0 ? 0 : _milliseconds.Max();
 

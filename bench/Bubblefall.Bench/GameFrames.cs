@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Bubblefall.Game.Core;
+using Bubblefall.Game.Startup;
 
 namespace Bubblefall.Bench;
 
@@ -22,6 +23,7 @@ internal static class GameFrames
     private const int BigFieldRows = 70;
     private const int BurstFirstRow = 54;
     private const int FilledRows = 58;
+    private const int SlowestShown = 5;
 
     /// <summary>The title standing still, once the start-up has led to it.</summary>
     public static void Idle()
@@ -52,14 +54,22 @@ internal static class GameFrames
         Console.WriteLine($"level {level} in play (scattered shots, warm), {frames.Summary()}");
     }
 
-    /// <summary>The first play of a level in a fresh process: the code is compiled as it is first reached.</summary>
-    public static void FirstPlay(int level)
+    /// <summary>
+    /// The first play of a level in a fresh process, as the window plays it: the code warm-up starts with the process
+    /// (unless <paramref name="warmup"/> is false) and the frames come 60 a second from the level's load on; what is
+    /// not compiled yet is compiled as it is first reached.
+    /// </summary>
+    public static void FirstPlay(int level, bool warmup)
     {
+        if (warmup)
+            _ = GameBootstrap.StartCodeWarmup();
+        var pacer = new FramePacer();
         using var game = new BenchGame();
-        game.Start(level);
-        var frames = new FrameSample();
+        game.Start(level, pacer: pacer);
+        var frames = new FrameSample(pacer);
         PlayScattered(game, frames, FirstPlayShots * FramesPerShot, FirstPlayShots);
-        Console.WriteLine($"level {level} first play ({FirstPlayShots} shots, cold), {frames.Summary()}");
+        Console.WriteLine($"slowest frames: {frames.Slowest(SlowestShown)}");
+        Console.WriteLine($"level {level} first play ({FirstPlayShots} shots, cold{(warmup ? "" : ", no code warm-up")}), {frames.Summary()}");
     }
 
     // Shots at seeded scattered points of the field, each once the turn is handed back, every frame recorded.
@@ -126,7 +136,10 @@ internal static class GameFrames
             $"level {level} loaded and ready to shoot in {clock.Elapsed.TotalMilliseconds / loads:F1} ms (mean of {loads}); {GC.GetTotalAllocatedBytes() / loads / 1048576.0:F1} MiB allocated per load"));
     }
 
-    /// <summary>Every shipped level played by the autoplay to its end, unwatched, one after the other on this thread.</summary>
+    /// <summary>
+    /// Every shipped level played by the autoplay to its end, unwatched, one after the other on this thread. The play
+    /// (from the level in play to its end) is timed apart from the loads.
+    /// </summary>
     public static void Shots()
     {
         using (var warmup = new BenchGame())
@@ -137,22 +150,28 @@ internal static class GameFrames
         var levels = Directory.GetFiles(Path.Combine(FindLevels()), "*.txt").Length;
         long shots = 0, frames = 0;
         var clock = Stopwatch.StartNew();
+        var playing = new Stopwatch();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var results = new StringBuilder();
         for (var level = 1; level <= levels; level++)
         {
-            using var game = new BenchGame();
+            using var game = BenchGame.OnShippedContent();
             game.Start(level, seed: level, autoplay: true, watched: false);
             var before = game.Host.Runtime.Time.FrameCount;
+            playing.Start();
             game.Host.RunUntil(() => BenchGame.IsOver, MaxShots * FramesPerShot);
+            playing.Stop();
             shots += mainscript.Instance!.launchedBallsCount;
             frames += game.Host.Runtime.Time.FrameCount - before;
             results.Append(CultureInfo.InvariantCulture, $" {level}:{BenchGame.State}/{mainscript.Instance.launchedBallsCount}/{mainscript.Instance.Score}");
         }
         var seconds = clock.Elapsed.TotalSeconds;
         var cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+        var playSeconds = playing.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autoplay over {levels} levels: {shots} shots in {seconds:F2} s ({cpuSeconds:F2} s of processor), {shots / seconds:F0} shots/s, {frames / (double)shots:F0} frames per shot"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"in play (loads left out): {shots / playSeconds:F0} shots/s, {playSeconds * 1e6 / frames:F1} µs per frame, {(seconds - playSeconds) * 1000 / levels:F1} ms per level load"));
         Console.WriteLine($"outcomes:{results}");
     }
 

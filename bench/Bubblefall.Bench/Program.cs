@@ -17,7 +17,7 @@ switch (mode)
         GameFrames.BigField();
         return 0;
     case "first-play":
-        GameFrames.FirstPlay(args.Length > 1 ? int.Parse(args[1]) : 7);
+        GameFrames.FirstPlay(args.Length > 1 && int.TryParse(args[1], out var first) ? first : 7, warmup: !args.Contains("--no-warmup"));
         return 0;
     case "load":
         GameFrames.Load(args.Length > 1 ? int.Parse(args[1]) : 7);
@@ -29,6 +29,6 @@ switch (mode)
         MapFrames.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: Bubblefall.Bench [engine | idle | level N | big-field | first-play N | load N | shots | map]");
+        Console.Error.WriteLine("usage: Bubblefall.Bench [engine | idle | level N | big-field | first-play N [--no-warmup] | load N | shots | map]");
         return 2;
 }

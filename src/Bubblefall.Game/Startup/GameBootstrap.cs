@@ -1,5 +1,6 @@
 using Bubblefall.Engine.Core;
 using Bubblefall.Engine.Data;
+using Bubblefall.Engine.Hosting;
 using Bubblefall.Engine.Randomness;
 using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Ads;
@@ -63,6 +64,12 @@ public static class GameBootstrap
         MapScene.RegisterAll(runtime);
         RemoteServicesManager.Server = GameServerSettings.Resolve(options.Server, runtime.Settings, Environment.GetEnvironmentVariable);
     }
+
+    /// <summary>
+    /// Starts compiling the engine's and the game's code on a background thread, from the start of the program, so the
+    /// first shot, burst and fall of a level do not wait for the compiler; the task ends with the number of methods compiled.
+    /// </summary>
+    public static Task<int> StartCodeWarmup() => CodeWarmup.Start(typeof(GameBootstrap).Assembly);
 
     /// <summary>Opens the first scene: the one asked for; else the game scene with the level asked for; else the default.</summary>
     public static void Start(GameRuntime runtime, GameStartOptions options)
