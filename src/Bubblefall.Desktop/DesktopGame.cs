@@ -105,6 +105,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The process's exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>Other start-up work whose garbage the heap release after loading waits for (the code warm-up).</summary>
+    public Task MemoryReleaseWaitsFor { get; init; } = Task.CompletedTask;
+
     private bool IsScreenshotRun => _options.ScreenshotPath is not null;
 
     /// <inheritdoc />
@@ -132,7 +135,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             base.Update(gameTime);
             return;
         }
-        if (_loadingMemoryHeld)
+        if (_loadingMemoryHeld && MemoryReleaseWaitsFor.IsCompleted)
         {
             // Only now, with FinishLoading's frame gone, is nothing left holding the loaded pixels.
             _loadingMemoryHeld = false;

@@ -64,10 +64,10 @@ internal static class GameLauncher
     {
         // The artwork loads, the font is found and the saves open while the window opens; the code compiles beside it.
         var assets = GameAssets.StartLoading();
-        _ = GameBootstrap.StartCodeWarmup();
+        var warmup = GameBootstrap.StartCodeWarmup();
         var work = StartupWork.Begin(dataFolder);
         var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.Server, options.LevelFile);
-        using var game = new DesktopGame(options, start, work, assets);
+        using var game = new DesktopGame(options, start, work, assets) { MemoryReleaseWaitsFor = warmup };
         game.Run();
         Log.Info(game.FrameTimes.Summary());
         return game.ExitCode;
