@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Measures the game's window and headless figures beside an empty MonoGame window of the same size, in one run.
 
-Usage: python3 bench/measure.py [--runs N] [--skip-build] [--display :D]
+Usage: python3 bench/measure.py [--runs N] [--skip-build] [--display :D] [--startup-only]
 
 Needs Xvfb, xdotool and the .NET SDK. Everything runs on a private virtual display; the game keeps its saves and
 art cache under a temporary folder. The start-up figures are medians of N alternated runs of each program.
@@ -164,6 +164,7 @@ def main():
     parser.add_argument("--runs", type=int, default=7)
     parser.add_argument("--skip-build", action="store_true")
     parser.add_argument("--display", help="the X display to start the private Xvfb on (default: one picked from the process id)")
+    parser.add_argument("--startup-only", action="store_true", help="only the start-up rows (no idle, memory or headless figures)")
     options = parser.parse_args()
 
     if not options.skip_build:
@@ -172,7 +173,7 @@ def main():
                            stdout=subprocess.DEVNULL)
 
     work = tempfile.mkdtemp(prefix="bubblefall-measure-")
-    # The same game compiled ahead of time, as a release would ship it.
+    # The game as a release would ship it: published, compiled ahead of time.
     subprocess.run(["dotnet", "publish", "src/Bubblefall.Desktop", "-c", "Release", "-r", runtime_id(), "--self-contained", "false",
                     "-p:PublishReadyToRun=true", "-v", "quiet", "-nologo", "-o", os.path.join(work, "ready")],
                    cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
@@ -183,12 +184,16 @@ def main():
         time.sleep(1)
         env = dict(os.environ, DISPLAY=display, XDG_CACHE_HOME=os.path.join(work, "cache"))
         watcher = MapWatcher(display)
+        load_at_start = os.getloadavg()[0]
         game = [GAME, "--verbose", "--data-dir", os.path.join(work, "data")]
         ready_game = [os.path.join(work, "ready", "Bubblefall")] + game[1:]
-        rows = measure_window(options.runs, env, watcher, game, ready_game, work)
-        rows += measure_headless()
+        rows = measure_startup(options.runs, env, watcher, game, ready_game, work)
+        if not options.startup_only:
+            rows += measure_idle(env, watcher, game)
+            rows += measure_headless()
         # Printed before the display goes: losing it ends this process.
         print()
+        print("load average (1 min) at the start / end: %.1f / %.1f" % (load_at_start, os.getloadavg()[0]))
         print("| figure | baseline | Bubblefall | target |")
         print("|---|---|---|---|")
         for row in rows:
@@ -200,12 +205,12 @@ def main():
         xvfb.wait()
 
 
-def measure_window(runs, env, watcher, game, ready_game, work):
+def measure_startup(runs, env, watcher, game, ready_game, work):
     """Start-up: the baseline, the game as built and the game published ReadyToRun, alternated."""
     markers = ["first frame presented", 'first frame of scene "Splash"', 'first frame of scene "menu"']
     base_map, base_first = [], []
     figures = {name: {"map": [], "first": [], "splash": [], "title": []} for name in ("built", "ready")}
-    cold = {"first": [], "title": []}
+    cold = {name: {"first": [], "title": []} for name in ("built", "ready")}
     # One run fills the art and sound caches before the warm runs.
     stop(launch(game, env, markers, watcher)[0])
     for _ in range(runs):
@@ -219,23 +224,27 @@ def measure_window(runs, env, watcher, game, ready_game, work):
             for key, value in (("map", mapped), ("first", first), ("splash", splash), ("title", title)):
                 figures[name][key].append(value)
     for _ in range(max(1, runs // 2)):
-        shutil.rmtree(os.path.join(work, "cache"), ignore_errors=True)
-        process, _, (first, _, title) = launch(game, env, markers, watcher)
-        stop(process)
-        cold["first"].append(first)
-        cold["title"].append(title)
+        for name, command in (("built", game), ("ready", ready_game)):
+            shutil.rmtree(os.path.join(work, "cache"), ignore_errors=True)
+            process, _, (first, _, title) = launch(command, env, markers, watcher)
+            stop(process)
+            cold[name]["first"].append(first)
+            cold[name]["title"].append(title)
 
     built, ready = figures["built"], figures["ready"]
     m = lambda values: f"{median(values):.0f}"
     rows = [
-        ["start → window mapped (warm cache), ms: built / ReadyToRun", m(base_map), f"{m(built['map'])} / {m(ready['map'])}", "≤ baseline + 100"],
-        ["start → first frame presented (warm / cold cache), ms", m(base_first), f"{m(built['first'])} / {m(cold['first'])}", ""],
-        ["start → splash's first frame (warm), ms: built / ReadyToRun", "—", f"{m(built['splash'])} / {m(ready['splash'])}", ""],
-        ["start → title (\"menu\") drawn, warm / cold cache, ms", m(base_first), f"{m(built['title'])} / {m(cold['title'])}", "≤ baseline first frame + 250 / + 600"],
-        ["start → title drawn, ReadyToRun, warm, ms", m(base_first), m(ready['title']), "≤ baseline first frame + 250"],
+        ["start → window mapped (warm cache), ms: built / published", m(base_map), f"{m(built['map'])} / {m(ready['map'])}", "≤ baseline + 100"],
+        ["start → first frame presented (warm / cold cache), ms", m(base_first), f"{m(built['first'])} / {m(cold['built']['first'])}", ""],
+        ["start → splash's first frame (warm), ms: built / published", "—", f"{m(built['splash'])} / {m(ready['splash'])}", ""],
+        ["start → title (\"menu\") drawn, warm / cold cache, ms", m(base_first), f"{m(built['title'])} / {m(cold['built']['title'])}", "≤ baseline first frame + 250 / + 600"],
+        ["start → title drawn, published, warm / cold cache, ms", m(base_first), f"{m(ready['title'])} / {m(cold['ready']['title'])}", "≤ baseline first frame + 250 / + 600"],
     ]
+    return rows
 
-    # Idle and unfocused processor use, and memory, each program on its own in turn.
+
+def measure_idle(env, watcher, game):
+    """Idle and unfocused processor use, and memory, each program on its own in turn."""
     idle = {}
     for name, command in [("baseline", [BASELINE]), ("game", game)]:
         process, _, _ = launch(command, env, "first frame", watcher)
@@ -264,12 +273,11 @@ def measure_window(runs, env, watcher, game, ready_game, work):
 
     fmt = lambda c: f"{c[0]:.0f} % / {c[1]:.1f} % / {c[2]:.0f} %"
     b, g = idle["baseline"], idle["game"]
-    rows += [
+    return [
         ["RSS idle / in play (level 7, autoplay), MB", f"{b[3]:.0f}", f"{g[3]:.0f} / {play_rss:.0f}", "in play ≤ baseline + 40"],
         ["CPU idle on the title, focused: process / main thread / rasterizer", fmt(b[0]), fmt(g[0]), "≤ 1.5 × baseline"],
         ["CPU unfocused / unmapped, process", f"{b[1][0]:.0f} % / {b[2][0]:.0f} %", f"{g[1][0]:.1f} % / {g[2][0]:.1f} %", "< 5 %"],
     ]
-    return rows
 
 
 def measure_headless():
@@ -278,13 +286,15 @@ def measure_headless():
     big = parse_frames(bench("big-field")[-1])
     first = parse_frames(bench("first-play", "7")[-1])
     shots = bench("shots")
-    rate = re.search(r"([0-9]+) shots/s, ([0-9]+) frames per shot", shots[-2])
+    rate = re.search(r"([0-9]+) shots/s, ([0-9]+) frames per shot", shots[0])
+    play = re.search(r"([0-9]+) shots/s, ([0-9.]+) µs per frame", shots[1])
     return [
         ["frame logic on level 7, warm: p50 / p99 / max, ms", "—", f"{level['p50']:.2f} / {level['p99']:.2f} / {level['max']:.2f}", ""],
         ["frame logic on 11 × 70 with a 40-ball burst, warm: p99 / max, ms", "—", f"{big['p99']:.2f} / {big['max']:.2f}", "≤ 2 / ≤ 4"],
         ["allocation per frame: idle / level 7 / 11 × 70 (max), KiB", "—",
          f"{idle['kib']:.1f} / {level['kib']:.1f} / {big['kib']:.1f} ({big['kib_max']:.0f})", "0 in steady frames"],
         ["headless autoplay, one core: shots/s (frames per shot)", "—", f"{rate.group(1)} ({rate.group(2)})", "≥ 1000"],
+        ["headless autoplay in play, loads left out: shots/s (µs per frame)", "—", f"{play.group(1)} ({play.group(2)})", "≥ 1000"],
         ["first play of level 7 (JIT): p99 / max frame logic, ms", "—", f"{first['p99']:.2f} / {first['max']:.2f}", "max ≤ 8"],
     ]
 

@@ -24,6 +24,15 @@ internal sealed class BenchGame : IDisposable
         Host.Runtime.Resources = new Resources(content);
     }
 
+    private BenchGame(string content)
+    {
+        Log.WriteToConsole = false;
+        Host.Runtime.Resources = new Resources(content);
+    }
+
+    /// <summary>A game that reads the repository's content where it is, for runs of many levels that change none of it.</summary>
+    public static BenchGame OnShippedContent() => new(FindContent());
+
     public HeadlessHost Host { get; } = new();
 
     /// <summary>Writes a file of the copied content, before the game starts.</summary>

@@ -136,7 +136,10 @@ internal static class GameFrames
             $"level {level} loaded and ready to shoot in {clock.Elapsed.TotalMilliseconds / loads:F1} ms (mean of {loads}); {GC.GetTotalAllocatedBytes() / loads / 1048576.0:F1} MiB allocated per load"));
     }
 
-    /// <summary>Every shipped level played by the autoplay to its end, unwatched, one after the other on this thread.</summary>
+    /// <summary>
+    /// Every shipped level played by the autoplay to its end, unwatched, one after the other on this thread. The play
+    /// (from the level in play to its end) is timed apart from the loads.
+    /// </summary>
     public static void Shots()
     {
         using (var warmup = new BenchGame())
@@ -147,22 +150,28 @@ internal static class GameFrames
         var levels = Directory.GetFiles(Path.Combine(FindLevels()), "*.txt").Length;
         long shots = 0, frames = 0;
         var clock = Stopwatch.StartNew();
+        var playing = new Stopwatch();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var results = new StringBuilder();
         for (var level = 1; level <= levels; level++)
         {
-            using var game = new BenchGame();
+            using var game = BenchGame.OnShippedContent();
             game.Start(level, seed: level, autoplay: true, watched: false);
             var before = game.Host.Runtime.Time.FrameCount;
+            playing.Start();
             game.Host.RunUntil(() => BenchGame.IsOver, MaxShots * FramesPerShot);
+            playing.Stop();
             shots += mainscript.Instance!.launchedBallsCount;
             frames += game.Host.Runtime.Time.FrameCount - before;
             results.Append(CultureInfo.InvariantCulture, $" {level}:{BenchGame.State}/{mainscript.Instance.launchedBallsCount}/{mainscript.Instance.Score}");
         }
         var seconds = clock.Elapsed.TotalSeconds;
         var cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+        var playSeconds = playing.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autoplay over {levels} levels: {shots} shots in {seconds:F2} s ({cpuSeconds:F2} s of processor), {shots / seconds:F0} shots/s, {frames / (double)shots:F0} frames per shot"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"in play (loads left out): {shots / playSeconds:F0} shots/s, {playSeconds * 1e6 / frames:F1} µs per frame, {(seconds - playSeconds) * 1000 / levels:F1} ms per level load"));
         Console.WriteLine($"outcomes:{results}");
     }
 

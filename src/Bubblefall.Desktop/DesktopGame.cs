@@ -1,11 +1,11 @@
 using System.Diagnostics;
-using System.Runtime;
 using Bubblefall.Desktop.Audio;
 using Bubblefall.Desktop.Diagnostics;
 using Bubblefall.Desktop.Display;
 using Bubblefall.Desktop.Drawing;
 using Bubblefall.Desktop.Input;
 using Bubblefall.Desktop.Launch;
+using Bubblefall.Desktop.Memory;
 using Bubblefall.Desktop.Notifications;
 using Bubblefall.Desktop.Text;
 using Bubblefall.Engine.Core;
@@ -35,17 +35,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const float BackgroundFrameSeconds = 1f;
     private const int MaxCatchUpSteps = 60;
     private static readonly TimeSpan DefaultInactiveSleep = TimeSpan.FromMilliseconds(20);
+    private static readonly TimeSpan LoadingPoll = TimeSpan.FromMilliseconds(4);
     private static readonly XnaColor LoadingColor = new(24, 36, 72);
 
     private readonly LaunchOptions _options;
     private readonly GameStartOptions _start;
-    private readonly byte[] _fontFile;
+    private readonly StartupWork _work;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly GameRuntime _runtime = new();
+    private readonly GameRuntime _runtime;
     private readonly Stopwatch _frameWork = new();
     private readonly GameAssets.Loading _loading;
     private readonly FreedesktopNotifications _notifications = new();
     private bool _throttled;
+    private bool _quick;
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
     private DrawListRenderer? _renderer;
@@ -60,22 +62,26 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int? _wheelSeen;
     private (System.Numerics.Vector2, bool) _mouseSeen;
 
-    /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>, once <paramref name="assets"/> have loaded.</summary>
-    public DesktopGame(LaunchOptions options, GameStartOptions start, byte[] fontFile, GameAssets.Loading assets)
+    /// <summary>Opens the window (not yet shown) for a game started with <paramref name="start"/>, once <paramref name="work"/> is done and <paramref name="assets"/> have loaded.</summary>
+    public DesktopGame(LaunchOptions options, GameStartOptions start, StartupWork work, GameAssets.Loading assets)
     {
+        // Made beside the window's own start-up, which has just run in the base constructor.
+        _runtime = work.Runtime;
         _loading = assets;
+        _work = work;
         _options = options;
         _start = start;
-        _fontFile = fontFile;
         _windowedSize = options.WindowSize;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowSize.Width,
             PreferredBackBufferHeight = options.WindowSize.Height,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = !IsScreenshotRun,
+            // The start-up runs in quick frames (see PaceFrames); sixty a second, in step with the display, follow.
+            SynchronizeWithVerticalRetrace = false,
         };
-        IsFixedTimeStep = !IsScreenshotRun;
+        IsFixedTimeStep = false;
+        _quick = !IsScreenshotRun;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
         // Room for the slow frames out of focus.
         MaxElapsedTime = TimeSpan.FromSeconds(2 * BackgroundFrameSeconds);
@@ -125,8 +131,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             base.Update(gameTime);
             return;
         }
+        var elapsed = gameTime.ElapsedGameTime.TotalSeconds;
         // A slowed frame catches up on the real time gone by in steps of the usual length, so the game plays the same.
-        var steps = Throttle() ? Math.Clamp((int)Math.Round(gameTime.ElapsedGameTime.TotalSeconds / FrameSeconds), 1, MaxCatchUpSteps) : 1;
+        var steps = Throttle() ? Math.Clamp((int)Math.Round(elapsed / FrameSeconds), 1, MaxCatchUpSteps) : 1;
+        // A quick frame steps the real time it took; the first after loading, the usual length.
+        var step = _quick && _framesStepped > 0 ? (float)elapsed : FrameSeconds;
         _frameWork.Start();
         if (!IsScreenshotRun)
         {
@@ -137,10 +146,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Application.SetPaused(SdlWindow.IsMinimised(Window.Handle));
         for (var i = 0; i < steps; i++)
         {
-            _runtime.Step(FrameSeconds);
+            _runtime.Step(step);
             _framesStepped++;
             _sound!.Play(_runtime.Audio.TakeCommands());
         }
+        PaceFrames();
         // The game's own quit button closes the window.
         if (_runtime.Application.IsQuitting)
             Exit();
@@ -190,15 +200,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Log.Info($"first frame of scene \"{scene}\" presented {StartClock.SinceProcessStart():0} ms after the start");
     }
 
-    // Once the assets are loaded: the atlas goes to the graphics card (its pixels are then let go), the sounds to the
-    // sound device, and the game starts. False while they are still loading.
+    // Once the assets are loaded and the start-up work done: the atlas goes to the graphics card (its pixels are then
+    // let go), the sounds to the sound device, and the game starts. False while they are still loading, and when the
+    // game cannot start for want of a font (the window then closes).
     private bool FinishLoading()
     {
-        if (!_loading.TryTake(out var assets))
+        // Waiting a little here, rather than drawing the same cleared frame again and again, spares the loading threads a core.
+        if (!_work.IsDone(LoadingPoll) || !_loading.TryTake(out var assets, LoadingPoll))
             return false;
+        _text = _work.Text;
+        if (_text is null)
+        {
+            ExitCode = GameLauncher.FailureExitCode;
+            Exit();
+            return false;
+        }
         _atlas = new AtlasTextures(GraphicsDevice, assets.Atlas);
         _atlas.RegisterIn(_runtime.Sprites);
-        _text = new TextRenderer(_fontFile);
         _renderer = new DrawListRenderer(GraphicsDevice, _atlas, _text);
 
         // The lengths matter to the game with or without a sound device: voices end when their clip would.
@@ -209,6 +227,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _pointerButtons = SdlPointerButtons.Open();
 
         _runtime.Notifications = new ScheduledNotifications(_notifications);
+        _runtime.Settings = _work.Settings;
         GameBootstrap.Configure(_runtime, _start);
         GameBootstrap.Start(_runtime, _start);
         ReleaseLoadingMemory();
@@ -217,11 +236,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     // The atlas pixels and the clips' samples now live on the devices; hand their memory back at once.
-    private static void ReleaseLoadingMemory()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
+    private static void ReleaseLoadingMemory() => ProcessMemory.ReleaseAfterLoading();
 
     // Out of focus the window shows one frame a second; back in focus, sixty again.
     private bool Throttle()
@@ -235,6 +250,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             InactiveSleepTime = throttle ? TargetElapsedTime : DefaultInactiveSleep;
         }
         return throttle;
+    }
+
+    // While the game starts up (loading, then a screen that only waits for its steps) frames come as fast as they are
+    // drawn, not held to the display; after that, sixty a second in step with the display.
+    private void PaceFrames()
+    {
+        var quick = !IsScreenshotRun && !_throttled && _runtime.Application.QuickFrames;
+        if (quick == _quick)
+            return;
+        _quick = quick;
+        IsFixedTimeStep = !quick;
+        _graphics.SynchronizeWithVerticalRetrace = !quick;
+        _graphics.ApplyChanges();
     }
 
     private void Render(int width, int height)

@@ -37,8 +37,19 @@ public sealed class AtlasBuilder
         Action<SKCanvas, SKRect> paint,
         SpriteBorder border = default,
         float pivotX = 0.5f,
-        float pivotY = 0.5f)
+        float pivotY = 0.5f) =>
+        Add(new SpriteDefinition(name, width, height, pixelsPerUnit, paint, border, pivotX, pivotY, OnDemand: false));
+
+    /// <summary>
+    /// Registers a large sprite, such as a full-screen background, on a page of its own: its page is marked
+    /// <see cref="AtlasPage.IsOnDemand"/>, so a host keeps it on the graphics card only while the sprite is shown.
+    /// </summary>
+    public AtlasBuilder AddOnDemand(string name, int width, int height, float pixelsPerUnit, Action<SKCanvas, SKRect> paint) =>
+        Add(new SpriteDefinition(name, width, height, pixelsPerUnit, paint, default, 0.5f, 0.5f, OnDemand: true));
+
+    private AtlasBuilder Add(SpriteDefinition sprite)
     {
+        var (name, width, height, pixelsPerUnit, paint, border, _, _, _) = sprite;
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(paint);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -52,7 +63,7 @@ public sealed class AtlasBuilder
         if (!_names.Add(name))
             throw new ArgumentException($"sprite '{name}' is registered twice", nameof(name));
 
-        _sprites.Add(new SpriteDefinition(name, width, height, pixelsPerUnit, paint, border, pivotX, pivotY));
+        _sprites.Add(sprite);
         return this;
     }
 
@@ -63,20 +74,58 @@ public sealed class AtlasBuilder
     public SpriteAtlas Build()
     {
         var layout = Pack();
-        var pixels = layout.PageSizes.Select(size => new byte[size.Width * size.Height * 4]).ToArray();
+        var pixels = PaintPages(layout, Enumerable.Range(0, layout.PageSizes.Count).ToArray());
+        var pages = layout.PageSizes.Select((size, i) => new AtlasPage(size.Width, size.Height, pixels[i]!, IsOnDemand(layout, i))).ToArray();
+        return new SpriteAtlas(pages, RegionsOf(layout));
+    }
+
+    /// <summary>Paints the sprites of one page again, as <see cref="Build"/> would, and returns its pixels.</summary>
+    public byte[] PaintPage(int page)
+    {
+        var layout = Pack();
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(page, layout.PageSizes.Count);
+        return PaintPages(layout, [page])[page]!;
+    }
+
+    // Shared sprites are packed onto shelves; each on-demand sprite follows on a page of its own, in the order registered.
+    private ShelfPacker.Layout Pack()
+    {
+        var shared = new List<int>();
+        var alone = new List<int>();
+        for (var i = 0; i < _sprites.Count; i++)
+            (_sprites[i].OnDemand ? alone : shared).Add(i);
+
+        var packed = new ShelfPacker(_pageSize, _padding).Pack(shared.Select(i => (_sprites[i].Width, _sprites[i].Height)).ToArray());
+        var placements = new ShelfPacker.Placement[_sprites.Count];
+        for (var k = 0; k < shared.Count; k++)
+            placements[shared[k]] = packed.Placements[k];
+        var pageSizes = packed.PageSizes.ToList();
+        foreach (var i in alone)
+        {
+            placements[i] = new ShelfPacker.Placement(pageSizes.Count, _padding, _padding);
+            pageSizes.Add((_sprites[i].Width + 2 * _padding, _sprites[i].Height + 2 * _padding));
+        }
+        return new ShelfPacker.Layout(placements, pageSizes);
+    }
+
+    private bool IsOnDemand(ShelfPacker.Layout layout, int page) =>
+        _sprites.Where((sprite, i) => layout.Placements[i].Page == page).All(sprite => sprite.OnDemand);
+
+    // The pixels of the listed pages (the others stay null).
+    private byte[]?[] PaintPages(ShelfPacker.Layout layout, int[] wanted)
+    {
+        var pixels = new byte[]?[layout.PageSizes.Count];
+        foreach (var page in wanted)
+            pixels[page] = new byte[layout.PageSizes[page].Width * layout.PageSizes[page].Height * 4];
 
         Parallel.For(0, _sprites.Count, i =>
         {
             var place = layout.Placements[i];
-            var pageWidth = layout.PageSizes[place.Page].Width;
-            Paint(_sprites[i], pixels[place.Page], pageWidth, place.X, place.Y);
+            if (pixels[place.Page] is { } target)
+                Paint(_sprites[i], target, layout.PageSizes[place.Page].Width, place.X, place.Y);
         });
-
-        var pages = layout.PageSizes.Select((size, i) => new AtlasPage(size.Width, size.Height, pixels[i])).ToArray();
-        return new SpriteAtlas(pages, RegionsOf(layout));
+        return pixels;
     }
-
-    private ShelfPacker.Layout Pack() => new ShelfPacker(_pageSize, _padding).Pack(_sprites.Select(s => (s.Width, s.Height)).ToArray());
 
     private SpriteRegion[] RegionsOf(ShelfPacker.Layout layout) => _sprites.Select((s, i) =>
     {
@@ -127,5 +176,6 @@ public sealed class AtlasBuilder
         Action<SKCanvas, SKRect> Paint,
         SpriteBorder Border,
         float PivotX,
-        float PivotY);
+        float PivotY,
+        bool OnDemand);
 }

@@ -9,6 +9,7 @@ namespace Bubblefall.Art.Atlas;
 /// starts skip painting. The index holds a checksum of each page and the sprite layout; a cache whose pages do not
 /// match their checksums or whose layout is not the one the painters would make is logged and rebuilt, like one that
 /// cannot be read. A new cache is written to a temporary folder and renamed into place, so a crash never leaves half of one behind.
+/// On-demand pages are checked at the start but decoded only when asked for, each time from their file.
 /// </summary>
 public static class AtlasCache
 {
@@ -40,28 +41,37 @@ public static class AtlasCache
     /// <summary>
     /// Returns the atlas of <paramref name="sprites"/> cached for <paramref name="version"/> under <paramref name="cacheFolder"/>;
     /// when there is none or it is unusable, paints it, stores it (dropping caches of other versions) and returns it.
+    /// On-demand pages are not held: they are read from the cache each time the host asks for them.
     /// </summary>
     public static SpriteAtlas LoadOrBuild(string cacheFolder, int version, AtlasBuilder sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
-        return LoadOrBuild(cacheFolder, version, sprites.Layout(), sprites.Build);
+        return LoadOrBuild(cacheFolder, version, sprites.Layout(), sprites.Build, sprites.PaintPage);
     }
 
-    /// <summary>As above, for an atlas whose sprites will lie as in <paramref name="layout"/> once <paramref name="build"/> paints them.</summary>
-    internal static SpriteAtlas LoadOrBuild(string cacheFolder, int version, IReadOnlyList<SpriteRegion> layout, Func<SpriteAtlas> build)
+    /// <summary>
+    /// As above, for an atlas whose sprites will lie as in <paramref name="layout"/> once <paramref name="build"/> paints
+    /// them; <paramref name="repaint"/> paints one page again when its cached file has gone bad since the start.
+    /// </summary>
+    internal static SpriteAtlas LoadOrBuild(
+        string cacheFolder, int version, IReadOnlyList<SpriteRegion> layout, Func<SpriteAtlas> build, Func<int, byte[]> repaint)
     {
         var folder = VersionFolder(cacheFolder, version);
-        var cached = TryLoad(folder, version, layout);
+        var cached = TryLoad(folder, version, layout, repaint);
         if (cached is not null)
             return cached;
 
         var atlas = build();
-        Store(atlas, cacheFolder, version);
-        return atlas;
+        var index = Store(atlas, cacheFolder, version);
+        if (index is null)
+            return atlas;
+        // The painted on-demand pages go; from now on they come from the files just written.
+        var pages = atlas.Pages.Select((page, i) => page.IsOnDemand ? OnDemandPage(folder, index.Pages[i], i, repaint) : page).ToArray();
+        return new SpriteAtlas(pages, atlas.Regions);
     }
 
-    /// <summary>Writes the atlas pages and index straight into <paramref name="folder"/>, creating it.</summary>
-    public static void Save(SpriteAtlas atlas, string folder, int version)
+    // Writes the atlas pages and index straight into the folder, creating it.
+    private static AtlasIndex Save(SpriteAtlas atlas, string folder, int version)
     {
         Directory.CreateDirectory(folder);
         var pages = new List<AtlasIndex.PageFile>();
@@ -71,15 +81,16 @@ public static class AtlasCache
             var file = $"page-{i}.png";
             var path = Path.Combine(folder, file);
             PagePng.Write(page, path);
-            pages.Add(new AtlasIndex.PageFile(file, page.Width, page.Height, ChecksumOf(path)));
+            pages.Add(new AtlasIndex.PageFile(file, page.Width, page.Height, ChecksumOf(path), page.IsOnDemand));
         }
         // The index goes last: a folder without one is never mistaken for a complete cache.
         var index = new AtlasIndex(version, pages, atlas.Regions);
         File.WriteAllText(Path.Combine(folder, IndexFileName), JsonSerializer.Serialize(index, JsonOptions));
+        return index;
     }
 
-    /// <summary>Loads the atlas cached in <paramref name="folder"/> when it holds exactly <paramref name="layout"/>, or logs why not and returns null.</summary>
-    public static SpriteAtlas? TryLoad(string folder, int version, IReadOnlyList<SpriteRegion> layout)
+    // The atlas cached in the folder when it holds exactly the layout, or null after logging why not.
+    private static SpriteAtlas? TryLoad(string folder, int version, IReadOnlyList<SpriteRegion> layout, Func<int, byte[]> repaint)
     {
         if (!File.Exists(Path.Combine(folder, IndexFileName)))
         {
@@ -89,7 +100,7 @@ public static class AtlasCache
         }
         try
         {
-            return Load(folder, version, layout);
+            return Load(folder, version, layout, repaint);
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or ArgumentException or IOException or UnauthorizedAccessException)
         {
@@ -98,7 +109,7 @@ public static class AtlasCache
         }
     }
 
-    private static SpriteAtlas Load(string folder, int version, IReadOnlyList<SpriteRegion> layout)
+    private static SpriteAtlas Load(string folder, int version, IReadOnlyList<SpriteRegion> layout, Func<int, byte[]> repaint)
     {
         var index = JsonSerializer.Deserialize<AtlasIndex>(File.ReadAllText(Path.Combine(folder, IndexFileName)), JsonOptions)
             ?? throw new InvalidDataException("the index is empty");
@@ -109,11 +120,34 @@ public static class AtlasCache
         foreach (var entry in index.Pages)
             if (Path.GetFileName(entry.File) != entry.File)
                 throw new InvalidDataException($"page file '{entry.File}' is not a plain file name");
-        // The pages are checked and decoded side by side; a failure comes out as itself, not wrapped.
-        var decoding = index.Pages.Select(entry => Task.Run(() => ReadPage(folder, entry))).ToArray();
-        var pages = decoding.Select(page => page.GetAwaiter().GetResult()).ToArray();
+        // The pages are checked side by side and the shared ones decoded; a failure comes out as itself, not wrapped.
+        var reading = index.Pages.Select((entry, i) => Task.Run(() => entry.OnDemand
+            ? CheckedOnDemandPage(folder, entry, i, repaint)
+            : ReadPage(folder, entry))).ToArray();
+        var pages = reading.Select(page => page.GetAwaiter().GetResult()).ToArray();
         return new SpriteAtlas(pages, index.Regions);
     }
+
+    private static AtlasPage CheckedOnDemandPage(string folder, AtlasIndex.PageFile entry, int page, Func<int, byte[]> repaint)
+    {
+        CheckFile(folder, entry);
+        return OnDemandPage(folder, entry, page, repaint);
+    }
+
+    // A file that has gone bad since the start (the cache was cleared meanwhile, say) is painted again.
+    private static AtlasPage OnDemandPage(string folder, AtlasIndex.PageFile entry, int page, Func<int, byte[]> repaint) =>
+        new(entry.Width, entry.Height, () =>
+        {
+            try
+            {
+                return ReadPage(folder, entry).Pixels;
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"the atlas page {Path.Combine(folder, entry.File)} is unusable ({e.Message}); painting it again");
+                return repaint(page);
+            }
+        });
 
     // Sprites dropped from the index would be invisible, and a region moved would show another sprite's pixels.
     private static void CheckLayout(IReadOnlyList<SpriteRegion> cached, IReadOnlyList<SpriteRegion> painted)
@@ -131,19 +165,29 @@ public static class AtlasCache
 
     private static AtlasPage ReadPage(string folder, AtlasIndex.PageFile entry)
     {
-        var path = Path.Combine(folder, entry.File);
-        if (File.Exists(path) && !string.Equals(ChecksumOf(path), entry.Sha256, StringComparison.OrdinalIgnoreCase))
-            throw new InvalidDataException($"{entry.File} does not match its checksum");
+        var path = CheckFile(folder, entry);
         return PagePng.Read(path, entry.Width, entry.Height);
     }
 
-    private static void Store(SpriteAtlas atlas, string cacheFolder, int version)
+    private static string CheckFile(string folder, AtlasIndex.PageFile entry)
+    {
+        var path = Path.Combine(folder, entry.File);
+        if (!File.Exists(path))
+            throw new InvalidDataException($"{entry.File} is missing");
+        if (!string.Equals(ChecksumOf(path), entry.Sha256, StringComparison.OrdinalIgnoreCase))
+            throw new InvalidDataException($"{entry.File} does not match its checksum");
+        return path;
+    }
+
+    // Null when the cache could not be written.
+    private static AtlasIndex? Store(SpriteAtlas atlas, string cacheFolder, int version)
     {
         var folder = VersionFolder(cacheFolder, version);
         var temporary = $"{folder}.tmp-{Guid.NewGuid():N}";
+        AtlasIndex index;
         try
         {
-            Save(atlas, temporary, version);
+            index = Save(atlas, temporary, version);
             if (Directory.Exists(folder))
                 Directory.Delete(folder, recursive: true);
             Directory.Move(temporary, folder);
@@ -153,9 +197,10 @@ public static class AtlasCache
         {
             Log.Warning($"could not write the atlas cache to {folder} ({e.Message}); the game runs without it");
             TryDelete(temporary);
-            return;
+            return null;
         }
         RemoveOtherVersions(cacheFolder, folder);
+        return index;
     }
 
     private static void RemoveOtherVersions(string cacheFolder, string keep)

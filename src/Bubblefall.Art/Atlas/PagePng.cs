@@ -5,8 +5,11 @@ namespace Bubblefall.Art.Atlas;
 /// <summary>Writes atlas pages as ordinary (straight-alpha) PNG files and reads them back premultiplied.</summary>
 internal static class PagePng
 {
-    // A light compression level: the cache is written once per art version and read at every start.
-    private const int CompressionLevel = 3;
+    // The cache is written at the first start of an art version, while the player waits, and read at every start: the
+    // "up" filter at the lightest level writes the atlas about four times as fast as trying every filter at level 3 and
+    // reads it back about twice as fast, for files an eighth larger.
+    private const int CompressionLevel = 1;
+    private const SKPngEncoderFilterFlags Filter = SKPngEncoderFilterFlags.Up;
 
     public static SKImageInfo InfoOf(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
@@ -21,7 +24,7 @@ internal static class PagePng
     public static void Write(SKImage image, string path)
     {
         using var pixmap = image.PeekPixels() ?? throw new IOException($"could not read the pixels to write {path}");
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, CompressionLevel))
+        using var data = pixmap.Encode(new SKPngEncoderOptions(Filter, CompressionLevel))
             ?? throw new IOException($"could not encode {path} as PNG");
         using var file = File.Create(path);
         data.SaveTo(file);

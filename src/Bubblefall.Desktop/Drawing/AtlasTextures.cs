@@ -1,27 +1,38 @@
 using Bubblefall.Art.Atlas;
+using Bubblefall.Desktop.Memory;
 using Bubblefall.Engine.Drawing;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Bubblefall.Desktop.Drawing;
 
-/// <summary>The atlas pages on the graphics card, and the sprite regions on them by name. The pixels are not kept.</summary>
+/// <summary>
+/// The atlas pages on the graphics card, and the sprite regions on them by name. The pixels are not kept. On-demand
+/// pages (the large backgrounds) go to the card when first drawn and leave it once they have not been drawn for a while,
+/// so only the backgrounds of the scene on show take room there.
+/// </summary>
 internal sealed class AtlasTextures : IDisposable
 {
+    // Two seconds at sixty frames: a scene change with its curtain is long over by then.
+    private const int KeepFrames = 120;
+
+    private readonly GraphicsDevice _device;
+    private readonly IReadOnlyList<AtlasPage> _sources;
     private readonly IReadOnlyList<SpriteRegion> _regions;
     private readonly Dictionary<string, SpriteRegion> _byName;
-    private readonly Texture2D[] _pages;
+    private readonly Texture2D?[] _pages;
+    private readonly PageUse _use;
 
-    /// <summary>Uploads every page of <paramref name="atlas"/>; the pages are already premultiplied, as the blending expects.</summary>
+    /// <summary>Uploads every shared page of <paramref name="atlas"/>; the pages are already premultiplied, as the blending expects.</summary>
     public AtlasTextures(GraphicsDevice device, SpriteAtlas atlas)
     {
+        _device = device;
+        _sources = atlas.Pages;
         _regions = atlas.Regions;
         _byName = atlas.Regions.ToDictionary(region => region.Name, StringComparer.Ordinal);
-        _pages = atlas.Pages.Select(page =>
-        {
-            var texture = new Texture2D(device, page.Width, page.Height, mipmap: false, SurfaceFormat.Color);
-            texture.SetData(page.Pixels);
-            return texture;
-        }).ToArray();
+        _use = new PageUse(_sources.Count, KeepFrames);
+        // The driver keeps its copy of each texture in blocks of its own; mapped apart, they go back to the system when freed.
+        ProcessMemory.MapLargeBlocksApart();
+        _pages = _sources.Select(page => page.IsOnDemand ? null : Upload(page)).ToArray();
     }
 
     /// <summary>Tells the engine every sprite's natural size and border.</summary>
@@ -31,22 +42,44 @@ internal sealed class AtlasTextures : IDisposable
             catalog.Register(region.Name, SpriteMetrics.WorldInfo(region));
     }
 
-    /// <summary>Finds a sprite's region and the texture of its page.</summary>
+    /// <summary>Finds a sprite's region and the texture of its page, uploading an on-demand page first.</summary>
     public bool TryGet(string name, out SpriteRegion region, out Texture2D page)
     {
         if (_byName.TryGetValue(name, out region!))
         {
-            page = _pages[region.Page];
+            page = _pages[region.Page] ??= Upload(_sources[region.Page]);
+            _use.Touch(region.Page);
             return true;
         }
         page = null!;
         return false;
     }
 
+    /// <summary>Ends a drawn frame: on-demand pages not drawn for a while leave the card.</summary>
+    public void NextFrame()
+    {
+        _use.NextFrame();
+        for (var i = 0; i < _pages.Length; i++)
+        {
+            if (_pages[i] is { } texture && _sources[i].IsOnDemand && _use.IsIdle(i))
+            {
+                texture.Dispose();
+                _pages[i] = null;
+            }
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
         foreach (var page in _pages)
-            page.Dispose();
+            page?.Dispose();
+    }
+
+    private Texture2D Upload(AtlasPage page)
+    {
+        var texture = new Texture2D(_device, page.Width, page.Height, mipmap: false, SurfaceFormat.Color);
+        texture.SetData(page.Pixels);
+        return texture;
     }
 }

@@ -52,6 +52,7 @@ internal sealed class DrawListRenderer : IDisposable
     /// </summary>
     public void Draw(DrawList list, Letterbox box, int width, int height)
     {
+        _atlas.NextFrame();
         if (box.Viewport.IsEmpty)
             return;
         DrawBars(list, box, width, height);

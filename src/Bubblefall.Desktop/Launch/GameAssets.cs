@@ -24,11 +24,15 @@ internal sealed record GameAssets(SpriteAtlas Atlas, IReadOnlyCollection<SoundCl
     {
         private Task<GameAssets>? _task = task;
 
-        /// <summary>The assets once loaded, handed over the first time only (a failure to load is thrown here); false while loading.</summary>
-        public bool TryTake([NotNullWhen(true)] out GameAssets? assets)
+        /// <summary>
+        /// The assets once loaded, waiting at most <paramref name="wait"/> for them, handed over the first time only (a
+        /// failure to load is thrown here); false while loading.
+        /// </summary>
+        public bool TryTake([NotNullWhen(true)] out GameAssets? assets, TimeSpan wait = default)
         {
             assets = null;
-            if (_task is not { IsCompleted: true } done)
+            // Waiting on it throws nothing; a failure comes out below as itself.
+            if (_task is not { } done || Task.WaitAny([done], wait) < 0)
                 return false;
             _task = null;
             assets = done.GetAwaiter().GetResult();

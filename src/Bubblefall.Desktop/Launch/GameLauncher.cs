@@ -1,5 +1,4 @@
 using Bubblefall.Desktop.Audio;
-using Bubblefall.Desktop.Text;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Storage;
 using Bubblefall.Game.Startup;
@@ -63,20 +62,12 @@ internal static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, string dataFolder)
     {
-        // The artwork loads while the font is looked for and the window opens; the code compiles beside it.
+        // The artwork loads, the font is found and the saves open while the window opens; the code compiles beside them.
         var assets = GameAssets.StartLoading();
         _ = GameBootstrap.StartCodeWarmup();
-        var fontPath = FontLocator.ForThisMachine().Find();
-        if (fontPath is null)
-        {
-            Log.Error($"no TrueType font found; looked for {FontLocator.SearchDescription}. "
-                + "Install DejaVu Sans (on Debian and Ubuntu: the fonts-dejavu-core package).");
-            return FailureExitCode;
-        }
-        Log.Info($"text font: {fontPath}");
-
+        var work = StartupWork.Begin(dataFolder);
         var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.Server, options.LevelFile);
-        using var game = new DesktopGame(options, start, File.ReadAllBytes(fontPath), assets);
+        using var game = new DesktopGame(options, start, work, assets);
         game.Run();
         Log.Info(game.FrameTimes.Summary());
         return game.ExitCode;

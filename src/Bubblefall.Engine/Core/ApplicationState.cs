@@ -20,6 +20,12 @@ public sealed class ApplicationState
     /// <summary>True while the player is not looking at the game: the window lost the focus or is minimised.</summary>
     public bool InBackground => !HasFocus || IsPaused;
 
+    /// <summary>
+    /// While true the window shows frames as fast as it can draw them, each stepped by the real time it took, instead
+    /// of sixty a second: a screen that only waits for work to finish is over sooner.
+    /// </summary>
+    public bool QuickFrames { get; set; }
+
     /// <summary>Raised when the window gains (true) or loses (false) the focus.</summary>
     public event Action<bool>? FocusChanged;
 

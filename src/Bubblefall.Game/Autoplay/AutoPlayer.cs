@@ -30,6 +30,10 @@ public sealed class AutoPlayer : Component
     private int _showChoiceFrames = WatchedChoiceFrames;
     private int _showing;
     private Vector2 _bestAim;
+    private readonly List<Vector2> _aims = [];
+    private readonly List<Square?> _landings = [];
+    private readonly Dictionary<Square, float> _shotValues = [];
+    private readonly Dictionary<Square, float> _nextValues = [];
 
     /// <summary>
     /// Adds a player that lasts across scene loads and plays every level that is opened. Unwatched, it shoots as soon as
@@ -100,26 +104,34 @@ public sealed class AutoPlayer : Component
         var bestValue = float.MinValue;
         var swapValue = float.MinValue;
         var next = controller.boxSecond?.Busy;
-        var any = false;
         _bestAim = from + rise * Vector2.UnitY;
+        _aims.Clear();
         for (var angle = FirstAngle; angle <= LastAngle; angle += AngleStep)
         {
             var radians = float.DegreesToRadians(angle);
             var aim = from + rise / MathF.Sin(radians) * new Vector2(MathF.Cos(radians), MathF.Sin(radians));
-            if (MathF.Abs(aim.X - camera.Object.Position.X) > reach)
+            if (MathF.Abs(aim.X - camera.Object.Position.X) <= reach)
+                _aims.Add(aim);
+        }
+        var any = _aims.Count > 0;
+        line.PredictLandings(_aims, _landings);
+        var field = ShotPlanner.Read(grid);
+        for (var i = 0; i < _aims.Count; i++)
+        {
+            var aim = _aims[i];
+            if (_landings[i] is not { } landing)
                 continue;
-            any = true;
-            if (line.PredictLanding(aim) is not { } landing)
-                continue;
-            var value = ShotPlanner.Value(grid, shot, landing);
+            var value = ValueOf(_shotValues, field, shot, landing);
             if (value > bestValue)
             {
                 bestValue = value;
                 _bestAim = aim;
             }
             if (next is { HasItemKind: true })
-                swapValue = Math.Max(swapValue, ShotPlanner.Value(grid, next, landing));
+                swapValue = Math.Max(swapValue, ValueOf(_nextValues, field, next, landing));
         }
+        _shotValues.Clear();
+        _nextValues.Clear();
         controller.aimSquare[0] = null;
         // A clearly better shot for the next ball is worth the swap; the swapped-in ball is weighed afresh once it is ready.
         if (any && swapValue > bestValue + SwapGain && shot.powerUp == Powerups.NONE && LevelData.LimitAmount >= 2)
@@ -128,6 +140,14 @@ public sealed class AutoPlayer : Component
             return false;
         }
         return any;
+    }
+
+    // Many aims of a sweep end in the same cell, and the field does not change during the sweep: each cell is weighed once.
+    private static float ValueOf(Dictionary<Square, float> weighed, FieldReading field, Ball ball, Square landing)
+    {
+        if (!weighed.TryGetValue(landing, out var value))
+            weighed[landing] = value = ShotPlanner.Value(field, ball, landing);
+        return value;
     }
 
     private void Hold(Vector2 world) => Point(world, down: true);

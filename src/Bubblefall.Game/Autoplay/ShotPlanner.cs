@@ -23,15 +23,23 @@ public static class ShotPlanner
     private const float GhostTopWorth = 100f;
     private const float GhostFrontierWorth = 1.5f;
 
-    /// <summary>How good it is to land <paramref name="shot"/> in <paramref name="landing"/>; higher is better, negative is a wasted shot.</summary>
-    public static float Value(creatorBall grid, Ball shot, Square landing)
+    /// <summary>Reads the field once for a sweep whose landings are then weighed against it; the field must not change meanwhile.</summary>
+    public static FieldReading Read(creatorBall grid)
+    {
+        var occupied = Occupied(grid);
+        return new FieldReading(grid, occupied, GhostReach(grid, occupied));
+    }
+
+    /// <summary>How good it is to land <paramref name="shot"/> in <paramref name="landing"/> of the field as read; higher is better, negative is a wasted shot.</summary>
+    public static float Value(FieldReading field, Ball shot, Square landing)
     {
         if (landing.Busy is not null || !shot.HasItemKind)
             return float.MinValue;
-        var occupied = Occupied(grid);
+        var grid = field.Grid;
         if (shot.PowerUp != Powerups.NONE || !shot.itemKind.isColorType())
-            return PowerValue(grid, occupied, landing);
+            return PowerValue(grid, field.Occupied, landing);
 
+        var occupied = new Dictionary<Square, Ball>(field.Occupied);
         var besides = grid.GetSquaresAround(landing, 1).Where(occupied.ContainsKey).Select(cell => (cell, ball: occupied[cell])).ToList();
         // A black hole beside the landing swallows the shot, which brings the hole nearer its end and does nothing else.
         if (besides.Any(n => n.ball.itemKind is { itemType: ItemTypes.Trigger, actionType: ActionType.BlackHole }))
@@ -40,7 +48,7 @@ public static class ShotPlanner
         var sideEffects = besides.Where(n => n.ball.itemKind.itemType == ItemTypes.Extra).Sum(n => PowerValue(grid, occupied, n.cell))
             + ShellWorth * besides.Count(n => n.ball.itemKind.itemType == ItemTypes.Breakable);
 
-        var ghostReach = GhostReach(grid, occupied);
+        var ghostReach = field.GhostReach;
         var group = SameColourGroup(grid, occupied, landing, shot.itemKind.color);
         if (group.Count < MatchSize)
         {
@@ -59,7 +67,7 @@ public static class ShotPlanner
     }
 
     // In a ghost level a shot is worth the rows it lets the ghost climb, and the balls it clears at the edge of the ghost's room.
-    private static float GhostValue(creatorBall grid, Dictionary<Square, Ball> after, HashSet<Square>? before, List<Square> cleared)
+    private static float GhostValue(creatorBall grid, IReadOnlyDictionary<Square, Ball> after, IReadOnlySet<Square>? before, List<Square> cleared)
     {
         if (before is null || GhostReach(grid, after) is not { } reach)
             return 0f;
@@ -70,7 +78,7 @@ public static class ShotPlanner
     }
 
     // The cells the ghost can get to through cells free of balls; null outside ghost levels.
-    private static HashSet<Square>? GhostReach(creatorBall grid, Dictionary<Square, Ball> occupied)
+    private static HashSet<Square>? GhostReach(creatorBall grid, IReadOnlyDictionary<Square, Ball> occupied)
     {
         if (LevelData.targetType != TargetType.Ghost || grid.ghost?.square is not { } start)
             return null;
@@ -84,7 +92,7 @@ public static class ShotPlanner
     }
 
     // Roughly what a powerup going off at the cell clears: the balls within two rings, the ones nothing else clears counting more.
-    private static float PowerValue(creatorBall grid, Dictionary<Square, Ball> occupied, Square at) =>
+    private static float PowerValue(creatorBall grid, IReadOnlyDictionary<Square, Ball> occupied, Square at) =>
         PowerBase + grid.GetSquaresAround(at, 2).Distinct()
             .Where(occupied.ContainsKey)
             .Sum(cell => occupied[cell].itemKind.color == ItemColor.Unbreakable ? UnbreakableWorth : 1f);

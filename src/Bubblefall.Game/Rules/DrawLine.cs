@@ -35,6 +35,8 @@ public sealed class DrawLine : Component
     private readonly Vector2[] _points = new Vector2[3];
     private Square? _catapult;
     private Color _color = Color.White;
+    private SweepCells _sweep;
+    private Square? _sweepOpenAround;
 
     /// <summary>A line was drawn in the current frame.</summary>
     public bool draw;
@@ -88,6 +90,26 @@ public sealed class DrawLine : Component
     /// <summary>The cell a shot aimed at <paramref name="aim"/> (a world point) would settle in, as the main line predicts it, without drawing; null when the aim is too low or no cell is met.</summary>
     public Square? PredictLanding(Vector2 aim) =>
         mainscript.Instance is { } controller && Predict(controller, 0, aim) ? controller.aimSquare[0] : null;
+
+    /// <summary>
+    /// The landing of each aim in turn, as <see cref="PredictLanding"/> gives it. Aims in a row that end on the same
+    /// ball cast against the same open cells, so the cells around it are opened once for the row instead of per aim.
+    /// </summary>
+    public void PredictLandings(IReadOnlyList<Vector2> aims, List<Square?> landings)
+    {
+        landings.Clear();
+        _sweep = SweepCells.Started;
+        try
+        {
+            foreach (var aim in aims)
+                landings.Add(PredictLanding(aim));
+        }
+        finally
+        {
+            _sweep = SweepCells.None;
+            creatorBall.Instance?.OffGridColliders();
+        }
+    }
 
     /// <summary>The first free cell met on the segment from <paramref name="firstPos"/> to <paramref name="endPos"/>, among the cells whose contact areas are on.</summary>
     public Square? GetReversSquareAim(Vector2 firstPos, Vector2 endPos)
@@ -272,14 +294,35 @@ public sealed class DrawLine : Component
     private void PredictLandingCell(mainscript controller, int num)
     {
         var creator = creatorBall.Instance;
-        if (controller.BallOnLine[num]?.square is { } ballCell)
-            creator?.EnableGridCollidersAroundSquare(ballCell);
+        var ballCell = controller.BallOnLine[num]?.square;
+        var sameCellsOpen = _sweep == SweepCells.Known && _sweepOpenAround == ballCell;
+        if (!sameCellsOpen)
+        {
+            // Between two aims of a sweep the cells are closed here, as a single prediction closes them after its cast.
+            if (_sweep == SweepCells.Known)
+                creator?.OffGridColliders();
+            if (ballCell is not null)
+                creator?.EnableGridCollidersAroundSquare(ballCell);
+        }
         var (from, to) = controller.touchTheBorder[num] ? (waypoints_[2], waypoints_[1]) : (waypoints_[1], waypoints_[0]);
         var cell = GetReversSquareAim(from, to) ?? GetCloseSquareAim(from);
         controller.aimSquare[num] = cell;
         if (controller.BallOnLine[num] is null && cell is not null)
             controller.reverseMesh[num] = cell;
-        creator?.OffGridColliders();
+        if (_sweep == SweepCells.None)
+        {
+            creator?.OffGridColliders();
+            return;
+        }
+        // The first aim may have met cells a landing left open; closing them once makes the open set known from here on.
+        if (_sweep == SweepCells.Started)
+        {
+            creator?.OffGridColliders();
+            if (ballCell is not null)
+                creator?.EnableGridCollidersAroundSquare(ballCell);
+        }
+        _sweep = SweepCells.Known;
+        _sweepOpenAround = ballCell;
     }
 
     /// <summary>The lines take the aim colour of the launcher ball whenever another ball comes into the launcher.</summary>
@@ -342,5 +385,13 @@ public sealed class DrawLine : Component
         }
         lAux!.ShowMark(null);
         return controller.currentLevel < FirstShortLineLevel ? MaxDistanceBoost : MaxDistance;
+    }
+
+    // Where a sweep of predictions stands: none running, started (the open cells unknown), or the cells open known.
+    private enum SweepCells
+    {
+        None,
+        Started,
+        Known,
     }
 }

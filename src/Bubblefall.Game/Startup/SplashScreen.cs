@@ -51,6 +51,8 @@ public sealed class SplashScreen : Component
     /// <inheritdoc />
     protected override void Start()
     {
+        // Nothing here needs sixty frames a second; each step that waits a frame is over as soon as it is drawn.
+        Runtime.Application.QuickFrames = true;
         _gameInitialized = false;
         Bar = 0f;
         StartRoutine(InitGame());
@@ -64,6 +66,9 @@ public sealed class SplashScreen : Component
         _IniciarJuego = false;
         StartRoutine(LoadScene());
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Runtime.Application.QuickFrames = false;
 
     /// <summary>The initialisation sequence.</summary>
     public IEnumerator InitGame()

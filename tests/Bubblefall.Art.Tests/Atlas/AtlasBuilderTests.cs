@@ -33,6 +33,28 @@ public class AtlasBuilderTests
     }
 
     [Fact]
+    public void An_on_demand_sprite_gets_a_page_of_its_own_that_can_be_painted_again_alone()
+    {
+        var builder = new AtlasBuilder(pageSize: 128, padding: 2)
+            .Add("small", 20, 20, 100, (canvas, _) => canvas.Clear(SKColors.Red))
+            .AddOnDemand("wide", 100, 60, 100, (canvas, _) => canvas.Clear(SKColors.Blue))
+            .Add("other", 30, 10, 100, (canvas, _) => canvas.Clear(SKColors.Green));
+
+        var atlas = builder.Build();
+
+        Assert.True(atlas.TryGet("wide", out var wide));
+        Assert.True(atlas.TryGet("small", out var small));
+        Assert.True(atlas.TryGet("other", out var other));
+        Assert.Equal(small.Page, other.Page);
+        Assert.NotEqual(small.Page, wide.Page);
+        Assert.Equal((2, 2, 104, 64), (wide.X, wide.Y, atlas.Pages[wide.Page].Width, atlas.Pages[wide.Page].Height));
+        Assert.Equal([false, true], atlas.Pages.Select(page => page.IsOnDemand));
+        Assert.Equal((0, 0, 255, 255), PagePixels.At(atlas.Pages[wide.Page], 0, 63));
+        for (var page = 0; page < atlas.Pages.Count; page++)
+            Assert.Equal(atlas.Pages[page].Pixels, builder.PaintPage(page));
+    }
+
+    [Fact]
     public void Regions_keep_their_size_pivot_border_and_scale()
     {
         var atlas = new AtlasBuilder()

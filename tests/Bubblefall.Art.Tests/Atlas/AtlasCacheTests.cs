@@ -12,6 +12,7 @@ public sealed class AtlasCacheTests : IDisposable
     private readonly List<string> _warnings = [];
     private readonly List<string> _notes = [];
     private int _builds;
+    private int _repaints;
 
     public AtlasCacheTests() => Log.LineWritten += Collect;
 
@@ -112,7 +113,52 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Contains(_warnings, w => w.Contains("could not write", StringComparison.Ordinal));
     }
 
-    private SpriteAtlas Load(int version = Version) => AtlasCache.LoadOrBuild(_root, version, Sprites().Layout(), Build);
+    [Fact]
+    public void An_on_demand_page_is_read_from_the_cache_when_asked_for_and_painted_again_once_its_file_is_gone()
+    {
+        var built = Sprites().Build();
+        var page = OnDemandPage(built);
+        foreach (var atlas in new[] { Load(), Load() })
+        {
+            Assert.Equal(built.Pages[page].Pixels, atlas.Pages[page].Pixels);
+            Assert.True(atlas.Pages[page].IsOnDemand);
+        }
+        Assert.Equal(0, _repaints);
+
+        var loaded = Load();
+        File.Delete(Path.Combine(VersionFolder, $"page-{page}.png"));
+
+        Assert.Equal(built.Pages[page].Pixels, loaded.Pages[page].Pixels);
+        Assert.Equal(1, _repaints);
+        Assert.Contains(_warnings, w => w.Contains($"page-{page}.png", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_on_demand_page_is_found_at_the_start()
+    {
+        Load();
+        var page = OnDemandPage(Sprites().Build());
+        ChangeOnePixel(Path.Combine(VersionFolder, $"page-{page}.png"));
+
+        Load();
+
+        Assert.Equal(2, _builds);
+        Assert.Contains(_warnings, w => w.Contains("checksum", StringComparison.Ordinal));
+    }
+
+    private static int OnDemandPage(SpriteAtlas atlas)
+    {
+        Assert.True(atlas.TryGet("backdrop", out var region));
+        return region.Page;
+    }
+
+    private SpriteAtlas Load(int version = Version) => AtlasCache.LoadOrBuild(_root, version, Sprites().Layout(), Build, Repaint);
+
+    private byte[] Repaint(int page)
+    {
+        _repaints++;
+        return Sprites().PaintPage(page);
+    }
 
     private SpriteAtlas Build()
     {
@@ -137,7 +183,8 @@ public sealed class AtlasCacheTests : IDisposable
             {
                 using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(250, 220, 10, 180) };
                 canvas.DrawCircle(bounds.MidX, bounds.MidY, 40, paint);
-            }, pivotY: 0.75f);
+            }, pivotY: 0.75f)
+            .AddOnDemand("backdrop", 40, 70, 100, (canvas, bounds) => canvas.Clear(new SKColor(20, 90, 160)));
     }
 
     private void Collect(LogLevel level, string message)

@@ -136,6 +136,36 @@ public sealed class DrawLineTests
         Assert.Equal(shot.LauncherBall.itemKind.AimColor, shot.MainLine.Punta.StartColor);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sweep_of_predictions_lands_each_aim_as_one_prediction_does_and_leaves_the_cells_closed(bool cellsLeftOpen)
+    {
+        using var shot = new ShotFixture();
+        var from = shot.Launcher.Object.Position;
+        // A fan from wall to wall: aims in a row meet the same ball, some bounce, some reach the ceiling.
+        var aims = Enumerable.Range(0, 41).Select(i => float.DegreesToRadians(10f + 4f * i))
+            .Select(angle => from + 6f * new Vector2(MathF.Cos(angle), MathF.Sin(angle))).ToList();
+        var openCell = shot.Cell(1, 5);
+        void LeaveOpen()
+        {
+            if (cellsLeftOpen)
+                openCell.EnableMeshesAround();
+        }
+
+        LeaveOpen();
+        var one = aims.Select(aim => shot.Aim.PredictLanding(aim)).ToList();
+        var closed = shot.Creator.squares.Select(cell => cell.boxCollider?.Enabled).ToList();
+        LeaveOpen();
+        var swept = new List<Square?>();
+        shot.Aim.PredictLandings(aims, swept);
+
+        Assert.Equal(one, swept);
+        Assert.Contains(one, cell => cell is not null);
+        Assert.True(one.Distinct().Count() > 3);
+        Assert.Equal(closed, shot.Creator.squares.Select(cell => cell.boxCollider?.Enabled));
+    }
+
     [Fact]
     public void The_line_is_drawn_as_dots_that_shrink_towards_its_end()
     {

@@ -28,6 +28,9 @@ internal sealed class SplashFixture : IDisposable
     /// <summary>Frames stepped from the splash's first frame until the title became the active scene.</summary>
     public int FramesToTitle { get; private set; }
 
+    /// <summary>True when the window was asked for quick frames while the bar was up.</summary>
+    public bool AskedForQuickFrames { get; private set; }
+
     /// <summary>Every distinct value the bar showed, in order.</summary>
     public List<float> BarValues { get; } = [];
 
@@ -88,6 +91,7 @@ internal sealed class SplashFixture : IDisposable
 
     private void Record(Barra bar)
     {
+        AskedForQuickFrames |= !bar.IsDestroyed && Host.Runtime.Application.QuickFrames;
         if (!bar.IsDestroyed && (BarValues.Count == 0 || Math.Abs(BarValues[^1] - bar.Valor) > 1e-3f))
             BarValues.Add(MathF.Round(bar.Valor, 1));
     }

@@ -111,13 +111,16 @@ public sealed class SplashScreenTests
     }
 
     [Fact]
-    public async Task With_the_services_off_the_bar_climbs_through_every_step_and_the_language_is_chosen_once()
+    public async Task With_the_services_off_the_bar_climbs_through_every_step_in_quick_frames_and_the_language_is_chosen_once()
     {
         using var first = new SplashFixture();
         await first.LaunchAsync(null);
 
         // The advertising service answers at once, so 40 is never drawn; the title replaces the bar on the frame it reaches 100.
         Assert.Equal([0f, 5f, 20f, 22f, 23f, 25f, 26f, 28f, 30f, 35f, 50f], first.BarValues);
+        // The splash only waits, so it asks the window to draw its frames as fast as it can; the title runs at the usual pace.
+        Assert.True(first.AskedForQuickFrames);
+        Assert.False(first.Host.Runtime.Application.QuickFrames);
         var chosen = first.Host.Runtime.Settings.GetString(SplashScreen.LanguageKey);
         Assert.NotEqual("", chosen);
         Assert.Equal(chosen, Localization.Language);

@@ -48,7 +48,7 @@ internal static class MapArt
         for (var variant = 1; variant <= GroundVariants; variant++)
         {
             var v = variant;
-            builder.Add($"Map/ground_{theme.Number}_{v}", GroundPainter.Width, GroundPainter.Height, PixelsPerUnit,
+            builder.AddOnDemand($"Map/ground_{theme.Number}_{v}", GroundPainter.Width, GroundPainter.Height, PixelsPerUnit,
                 (c, b) => GroundPainter.Paint(c, b, theme.Ground, v));
         }
         for (var i = 0; i < theme.Decorations.Count; i++)
