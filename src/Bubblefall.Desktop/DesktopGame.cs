@@ -36,7 +36,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const int MaxCatchUpSteps = 60;
     private static readonly TimeSpan DefaultInactiveSleep = TimeSpan.FromMilliseconds(20);
     private static readonly TimeSpan LoadingPoll = TimeSpan.FromMilliseconds(4);
-    private static readonly XnaColor LoadingColor = new(24, 36, 72);
 
     private readonly LaunchOptions _options;
     private readonly GameStartOptions _start;
@@ -47,6 +46,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameAssets.Loading _loading;
     private readonly FreedesktopNotifications _notifications = new();
     private bool _throttled;
+    private LoadingScreen? _loadingScreen;
     private bool _quick;
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
@@ -116,6 +116,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _pointerButtons?.Dispose();
             _sound?.Dispose();
             _notifications.Dispose();
+            _loadingScreen?.Dispose();
             _renderer?.Dispose();
             _text?.Dispose();
             _atlas?.Dispose();
@@ -164,7 +165,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_renderer is null || (!IsScreenshotRun && SdlWindow.IsOutOfSight(Window.Handle)))
         {
             if (_renderer is null)
-                GraphicsDevice.Clear(LoadingColor);
+            {
+                var backBuffer = GraphicsDevice.PresentationParameters;
+                _loadingScreen ??= new LoadingScreen(GraphicsDevice);
+                _loadingScreen.Draw(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+            }
             else
                 SuppressDraw();
             base.Draw(gameTime);
@@ -230,6 +235,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Settings = _work.Settings;
         GameBootstrap.Configure(_runtime, _start);
         GameBootstrap.Start(_runtime, _start);
+        _loadingScreen?.Dispose();
+        _loadingScreen = null;
         ReleaseLoadingMemory();
         Log.Info($"artwork and sounds ready {StartClock.SinceProcessStart():0} ms after the start");
         return true;
