@@ -59,6 +59,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _framesStepped;
     private readonly HashSet<string> _scenesPresented = new(StringComparer.Ordinal);
     private bool _presented;
+    private bool _loadingMemoryHeld;
     private int? _wheelSeen;
     private (System.Numerics.Vector2, bool) _mouseSeen;
 
@@ -104,6 +105,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The process's exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>Other start-up work whose garbage the heap release after loading waits for (the code warm-up).</summary>
+    public Task MemoryReleaseWaitsFor { get; init; } = Task.CompletedTask;
+
     private bool IsScreenshotRun => _options.ScreenshotPath is not null;
 
     /// <inheritdoc />
@@ -131,6 +135,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             base.Update(gameTime);
             return;
+        }
+        if (_loadingMemoryHeld && MemoryReleaseWaitsFor.IsCompleted)
+        {
+            // Only now, with FinishLoading's frame gone, is nothing left holding the loaded pixels.
+            _loadingMemoryHeld = false;
+            ReleaseLoadingMemory();
         }
         var elapsed = gameTime.ElapsedGameTime.TotalSeconds;
         // A slowed frame catches up on the real time gone by in steps of the usual length, so the game plays the same.
@@ -237,7 +247,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GameBootstrap.Start(_runtime, _start);
         _loadingScreen?.Dispose();
         _loadingScreen = null;
-        ReleaseLoadingMemory();
+        _loadingMemoryHeld = true;
         Log.Info($"artwork and sounds ready {StartClock.SinceProcessStart():0} ms after the start");
         return true;
     }
