@@ -48,6 +48,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _throttled;
     private LoadingScreen? _loadingScreen;
     private bool _quick;
+    private bool _codeWarmupStarted;
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
     private DrawListRenderer? _renderer;
@@ -200,9 +201,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _presented = true;
             Log.Info($"first frame presented {StartClock.SinceProcessStart():0} ms after the start");
         }
+        if (_renderer is null)
+            return;
         var scene = _runtime.Scenes.ActiveSceneName;
-        if (_renderer is not null && scene.Length > 0 && _scenesPresented.Add(scene))
+        if (scene.Length > 0 && _scenesPresented.Add(scene))
             Log.Info($"first frame of scene \"{scene}\" presented {StartClock.SinceProcessStart():0} ms after the start");
+        StartCodeWarmupAfterStartup();
     }
 
     // Once the assets are loaded and the start-up work done: the atlas goes to the graphics card (its pixels are then
@@ -257,6 +261,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             InactiveSleepTime = throttle ? TargetElapsedTime : DefaultInactiveSleep;
         }
         return throttle;
+    }
+
+    // The game's code compiles on background threads once the start-up is over (the first scene at the usual pace is on
+    // screen): compiling it all beside the start-up slowed the window and the loading by about a third. The player
+    // needs longer than the compiling does to reach a level's first shot.
+    private void StartCodeWarmupAfterStartup()
+    {
+        if (_codeWarmupStarted || _runtime.Application.QuickFrames)
+            return;
+        _codeWarmupStarted = true;
+        _ = Task.Run(GameBootstrap.StartCodeWarmup);
     }
 
     // While the game starts up (loading, then a screen that only waits for its steps) frames come as fast as they are
