@@ -3,6 +3,7 @@ using Bubblefall.Desktop.Audio;
 using Bubblefall.Desktop.Diagnostics;
 using Bubblefall.Desktop.Display;
 using Bubblefall.Desktop.Drawing;
+using Bubblefall.Desktop.Drawing.Redraw;
 using Bubblefall.Desktop.Input;
 using Bubblefall.Desktop.Launch;
 using Bubblefall.Desktop.Memory;
@@ -48,10 +49,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _throttled;
     private LoadingScreen? _loadingScreen;
     private bool _quick;
-    private bool _codeWarmupStarted;
+    private Task? _codeWarmup;
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
     private DrawListRenderer? _renderer;
+    private WindowFrames? _frames;
+    private SdlWindowExposure? _exposure;
+    private FrameShown _shown = FrameShown.Swap;
     private SoundPlayer? _sound;
     private SdlPointerButtons? _pointerButtons;
     private WindowSize _windowedSize;
@@ -60,6 +64,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _framesStepped;
     private readonly HashSet<string> _scenesPresented = new(StringComparer.Ordinal);
     private bool _presented;
+    private bool _loadingMemoryHeld;
     private int? _wheelSeen;
     private (System.Numerics.Vector2, bool) _mouseSeen;
 
@@ -81,6 +86,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // The start-up runs in quick frames (see PaceFrames); sixty a second, in step with the display, follow.
             SynchronizeWithVerticalRetrace = false,
         };
+        // Texts are drawn into images of their own between frames; the frame kept in the back buffer must outlive that.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         _quick = !IsScreenshotRun;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
@@ -115,6 +123,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             GameBootstrap.Shutdown(_runtime);
             _pointerButtons?.Dispose();
+            _exposure?.Dispose();
             _sound?.Dispose();
             _notifications.Dispose();
             _loadingScreen?.Dispose();
@@ -132,6 +141,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             base.Update(gameTime);
             return;
+        }
+        if (_loadingMemoryHeld && _codeWarmup is { IsCompleted: true })
+        {
+            // Only now, with FinishLoading's frame gone and the code warm-up's garbage made, is nothing left holding the loaded pixels.
+            _loadingMemoryHeld = false;
+            ReleaseLoadingMemory();
         }
         var elapsed = gameTime.ElapsedGameTime.TotalSeconds;
         // A slowed frame catches up on the real time gone by in steps of the usual length, so the game plays the same.
@@ -173,6 +188,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
             else
                 SuppressDraw();
+            // Hidden, the window keeps nothing of what it showed.
+            _frames?.Invalidate();
+            _shown = _renderer is null ? FrameShown.Swap : FrameShown.Unchanged;
             base.Draw(gameTime);
             return;
         }
@@ -183,8 +201,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
+            if (_exposure?.TakeExposed() == true)
+                _frames!.Invalidate();
             var backBuffer = GraphicsDevice.PresentationParameters;
-            Render(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+            _shown = _frames!.Draw(_runtime.DrawList, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         }
         base.Draw(gameTime);
         _frameWork.Stop();
@@ -195,7 +215,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <inheritdoc />
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // A frame whose changes were copied to the window, or that did not change, is not swapped.
+        if (IsScreenshotRun || _shown == FrameShown.Swap)
+            base.EndDraw();
         if (!_presented)
         {
             _presented = true;
@@ -204,7 +226,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_renderer is null)
             return;
         var scene = _runtime.Scenes.ActiveSceneName;
-        if (scene.Length > 0 && _scenesPresented.Add(scene))
+        if (_shown != FrameShown.Unchanged && scene.Length > 0 && _scenesPresented.Add(scene))
             Log.Info($"first frame of scene \"{scene}\" presented {StartClock.SinceProcessStart():0} ms after the start");
         StartCodeWarmupAfterStartup();
     }
@@ -227,6 +249,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _atlas = new AtlasTextures(GraphicsDevice, assets.Atlas);
         _atlas.RegisterIn(_runtime.Sprites);
         _renderer = new DrawListRenderer(GraphicsDevice, _atlas, _text);
+        _frames = new WindowFrames(GraphicsDevice, _renderer, IsScreenshotRun ? null : SubBufferCopy.Open());
+        _exposure = IsScreenshotRun ? null : SdlWindowExposure.Open();
 
         // The lengths matter to the game with or without a sound device: voices end when their clip would.
         foreach (var clip in assets.Clips)
@@ -241,7 +265,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GameBootstrap.Start(_runtime, _start);
         _loadingScreen?.Dispose();
         _loadingScreen = null;
-        ReleaseLoadingMemory();
+        _loadingMemoryHeld = true;
         Log.Info($"artwork and sounds ready {StartClock.SinceProcessStart():0} ms after the start");
         return true;
     }
@@ -268,10 +292,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // needs longer than the compiling does to reach a level's first shot.
     private void StartCodeWarmupAfterStartup()
     {
-        if (_codeWarmupStarted || _runtime.Application.QuickFrames)
+        if (_codeWarmup is not null || _runtime.Application.QuickFrames)
             return;
-        _codeWarmupStarted = true;
-        _ = Task.Run(GameBootstrap.StartCodeWarmup);
+        _codeWarmup = Task.Run(GameBootstrap.StartCodeWarmup);
     }
 
     // While the game starts up (loading, then a screen that only waits for its steps) frames come as fast as they are
@@ -370,6 +393,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var (width, height) = (_options.WindowSize.Width, _options.WindowSize.Height);
         var path = Path.GetFullPath(_options.ScreenshotPath!);
+        _renderer!.Prepare(_runtime.DrawList, Letterbox.Fit(width, height), new FrameBounds());
         using (var target = new RenderTarget2D(GraphicsDevice, width, height, mipMap: false, SurfaceFormat.Color, DepthFormat.None))
         {
             GraphicsDevice.SetRenderTarget(target);

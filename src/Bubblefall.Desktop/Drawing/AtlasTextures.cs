@@ -16,7 +16,8 @@ internal sealed class AtlasTextures : IDisposable
     private const int KeepFrames = 120;
 
     private readonly GraphicsDevice _device;
-    private readonly IReadOnlyList<AtlasPage> _sources;
+    // The on-demand pages, to read again each time they go to the card; the shared pages' pixels are not kept.
+    private readonly AtlasPage?[] _onDemand;
     private readonly IReadOnlyList<SpriteRegion> _regions;
     private readonly Dictionary<string, SpriteRegion> _byName;
     private readonly Texture2D?[] _pages;
@@ -26,13 +27,13 @@ internal sealed class AtlasTextures : IDisposable
     public AtlasTextures(GraphicsDevice device, SpriteAtlas atlas)
     {
         _device = device;
-        _sources = atlas.Pages;
+        _onDemand = atlas.Pages.Select(page => page.IsOnDemand ? page : null).ToArray();
         _regions = atlas.Regions;
         _byName = atlas.Regions.ToDictionary(region => region.Name, StringComparer.Ordinal);
-        _use = new PageUse(_sources.Count, KeepFrames);
+        _use = new PageUse(_onDemand.Length, KeepFrames);
         // The driver keeps its copy of each texture in blocks of its own; mapped apart, they go back to the system when freed.
         ProcessMemory.MapLargeBlocksApart();
-        _pages = _sources.Select(page => page.IsOnDemand ? null : Upload(page)).ToArray();
+        _pages = atlas.Pages.Select(page => page.IsOnDemand ? null : Upload(page)).ToArray();
     }
 
     /// <summary>Tells the engine every sprite's natural size and border.</summary>
@@ -47,7 +48,7 @@ internal sealed class AtlasTextures : IDisposable
     {
         if (_byName.TryGetValue(name, out region!))
         {
-            page = _pages[region.Page] ??= Upload(_sources[region.Page]);
+            page = _pages[region.Page] ??= Upload(_onDemand[region.Page]!);
             _use.Touch(region.Page);
             return true;
         }
@@ -61,7 +62,7 @@ internal sealed class AtlasTextures : IDisposable
         _use.NextFrame();
         for (var i = 0; i < _pages.Length; i++)
         {
-            if (_pages[i] is { } texture && _sources[i].IsOnDemand && _use.IsIdle(i))
+            if (_pages[i] is { } texture && _onDemand[i] is not null && _use.IsIdle(i))
             {
                 texture.Dispose();
                 _pages[i] = null;
