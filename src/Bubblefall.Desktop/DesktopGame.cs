@@ -91,6 +91,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         _quick = !IsScreenshotRun;
+        if (_quick)
+            InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
         // Room for the slow frames out of focus.
         MaxElapsedTime = TimeSpan.FromSeconds(2 * BackgroundFrameSeconds);
@@ -273,16 +275,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // The atlas pixels and the clips' samples now live on the devices; hand their memory back at once.
     private static void ReleaseLoadingMemory() => ProcessMemory.ReleaseAfterLoading();
 
-    // Out of focus the window shows one frame a second; back in focus, sixty again.
+    // Out of focus the window shows one frame a second; back in focus, sixty again. Not while the game starts up: the
+    // window has often not been given the focus yet, and the start-up takes no input.
     private bool Throttle()
     {
-        var throttle = !IsScreenshotRun && (!IsActive || SdlWindow.IsOutOfSight(Window.Handle));
+        var throttle = !IsScreenshotRun && !_quick && (!IsActive || SdlWindow.IsOutOfSight(Window.Handle));
         if (throttle != _throttled)
         {
             _throttled = throttle;
             TargetElapsedTime = TimeSpan.FromSeconds(throttle ? BackgroundFrameSeconds : FrameSeconds);
             // The loop otherwise wakes every millisecond to see whether the next frame is due.
-            InactiveSleepTime = throttle ? TargetElapsedTime : DefaultInactiveSleep;
+            InactiveSleepTime = throttle ? TargetElapsedTime : UnthrottledInactiveSleep;
         }
         return throttle;
     }
@@ -301,14 +304,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // drawn, not held to the display; after that, sixty a second in step with the display.
     private void PaceFrames()
     {
-        var quick = !IsScreenshotRun && !_throttled && _runtime.Application.QuickFrames;
+        var quick = !IsScreenshotRun && _runtime.Application.QuickFrames;
         if (quick == _quick)
             return;
         _quick = quick;
         IsFixedTimeStep = !quick;
+        InactiveSleepTime = UnthrottledInactiveSleep;
         _graphics.SynchronizeWithVerticalRetrace = !quick;
         _graphics.ApplyChanges();
     }
+
+    // MonoGame sleeps this long every frame while the window is not active; quick frames do not wait.
+    private TimeSpan UnthrottledInactiveSleep => _quick ? TimeSpan.Zero : DefaultInactiveSleep;
 
     private void Render(int width, int height)
     {
