@@ -49,6 +49,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _throttled;
     private LoadingScreen? _loadingScreen;
     private bool _quick;
+    private Task? _codeWarmup;
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
     private DrawListRenderer? _renderer;
@@ -90,6 +91,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         _quick = !IsScreenshotRun;
+        if (_quick)
+            InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
         // Room for the slow frames out of focus.
         MaxElapsedTime = TimeSpan.FromSeconds(2 * BackgroundFrameSeconds);
@@ -111,9 +114,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The process's exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
-
-    /// <summary>Other start-up work whose garbage the heap release after loading waits for (the code warm-up).</summary>
-    public Task MemoryReleaseWaitsFor { get; init; } = Task.CompletedTask;
 
     private bool IsScreenshotRun => _options.ScreenshotPath is not null;
 
@@ -144,9 +144,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             base.Update(gameTime);
             return;
         }
-        if (_loadingMemoryHeld && MemoryReleaseWaitsFor.IsCompleted)
+        if (_loadingMemoryHeld && _codeWarmup is { IsCompleted: true })
         {
-            // Only now, with FinishLoading's frame gone, is nothing left holding the loaded pixels.
+            // Only now, with FinishLoading's frame gone and the code warm-up's garbage made, is nothing left holding the loaded pixels.
             _loadingMemoryHeld = false;
             ReleaseLoadingMemory();
         }
@@ -225,9 +225,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _presented = true;
             Log.Info($"first frame presented {StartClock.SinceProcessStart():0} ms after the start");
         }
+        if (_renderer is null)
+            return;
         var scene = _runtime.Scenes.ActiveSceneName;
-        if (_renderer is not null && _shown != FrameShown.Unchanged && scene.Length > 0 && _scenesPresented.Add(scene))
+        if (_shown != FrameShown.Unchanged && scene.Length > 0 && _scenesPresented.Add(scene))
             Log.Info($"first frame of scene \"{scene}\" presented {StartClock.SinceProcessStart():0} ms after the start");
+        StartCodeWarmupAfterStartup();
     }
 
     // Once the assets are loaded and the start-up work done: the atlas goes to the graphics card (its pixels are then
@@ -272,32 +275,47 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // The atlas pixels and the clips' samples now live on the devices; hand their memory back at once.
     private static void ReleaseLoadingMemory() => ProcessMemory.ReleaseAfterLoading();
 
-    // Out of focus the window shows one frame a second; back in focus, sixty again.
+    // Out of focus the window shows one frame a second; back in focus, sixty again. Not while the game starts up: the
+    // window has often not been given the focus yet, and the start-up takes no input.
     private bool Throttle()
     {
-        var throttle = !IsScreenshotRun && (!IsActive || SdlWindow.IsOutOfSight(Window.Handle));
+        var throttle = !IsScreenshotRun && !_quick && (!IsActive || SdlWindow.IsOutOfSight(Window.Handle));
         if (throttle != _throttled)
         {
             _throttled = throttle;
             TargetElapsedTime = TimeSpan.FromSeconds(throttle ? BackgroundFrameSeconds : FrameSeconds);
             // The loop otherwise wakes every millisecond to see whether the next frame is due.
-            InactiveSleepTime = throttle ? TargetElapsedTime : DefaultInactiveSleep;
+            InactiveSleepTime = throttle ? TargetElapsedTime : UnthrottledInactiveSleep;
         }
         return throttle;
+    }
+
+    // The game's code compiles on background threads once the start-up is over (the first scene at the usual pace is on
+    // screen): compiling it all beside the start-up slowed the window and the loading by about a third. The player
+    // needs longer than the compiling does to reach a level's first shot.
+    private void StartCodeWarmupAfterStartup()
+    {
+        if (_codeWarmup is not null || _runtime.Application.QuickFrames)
+            return;
+        _codeWarmup = Task.Run(GameBootstrap.StartCodeWarmup);
     }
 
     // While the game starts up (loading, then a screen that only waits for its steps) frames come as fast as they are
     // drawn, not held to the display; after that, sixty a second in step with the display.
     private void PaceFrames()
     {
-        var quick = !IsScreenshotRun && !_throttled && _runtime.Application.QuickFrames;
+        var quick = !IsScreenshotRun && _runtime.Application.QuickFrames;
         if (quick == _quick)
             return;
         _quick = quick;
         IsFixedTimeStep = !quick;
+        InactiveSleepTime = UnthrottledInactiveSleep;
         _graphics.SynchronizeWithVerticalRetrace = !quick;
         _graphics.ApplyChanges();
     }
+
+    // MonoGame sleeps this long every frame while the window is not active; quick frames do not wait.
+    private TimeSpan UnthrottledInactiveSleep => _quick ? TimeSpan.Zero : DefaultInactiveSleep;
 
     private void Render(int width, int height)
     {

@@ -69,19 +69,21 @@ public static class AtlasCache
     private static AtlasIndex Save(SpriteAtlas atlas, string folder, int version)
     {
         Directory.CreateDirectory(folder);
-        var pages = new List<AtlasIndex.PageFile>();
-        for (var i = 0; i < atlas.Pages.Count; i++)
-        {
-            var page = atlas.Pages[i];
-            var file = $"page-{i}.bin";
-            var bytes = PageCodec.Encode(page);
-            File.WriteAllBytes(Path.Combine(folder, file), bytes);
-            pages.Add(new AtlasIndex.PageFile(file, page.Width, page.Height, Convert.ToHexString(SHA256.HashData(bytes)), page.IsOnDemand));
-        }
+        // The pages are encoded side by side, as the first start waits for them; a failure comes out as itself, not wrapped.
+        var writing = atlas.Pages.Select((page, i) => Task.Run(() => WritePage(folder, page, i))).ToArray();
+        var pages = writing.Select(page => page.GetAwaiter().GetResult()).ToArray();
         // The index goes last: a folder without one is never mistaken for a complete cache.
         var index = new AtlasIndex(version, pages, atlas.Regions);
         File.WriteAllText(Path.Combine(folder, IndexFileName), JsonSerializer.Serialize(index, JsonOptions));
         return index;
+    }
+
+    private static AtlasIndex.PageFile WritePage(string folder, AtlasPage page, int number)
+    {
+        var file = $"page-{number}.bin";
+        var bytes = PageCodec.Encode(page);
+        File.WriteAllBytes(Path.Combine(folder, file), bytes);
+        return new AtlasIndex.PageFile(file, page.Width, page.Height, Convert.ToHexString(SHA256.HashData(bytes)), page.IsOnDemand);
     }
 
     // The atlas cached in the folder when it holds exactly the layout, or null after logging why not.

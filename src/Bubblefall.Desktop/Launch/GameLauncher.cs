@@ -62,13 +62,11 @@ internal static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, string dataFolder)
     {
-        // The artwork loads, the font is found and the saves open while the window opens; the code compiles beside it
-        // (even listing what to compile is left to a background thread: it loads every type of the game).
+        // The artwork loads, the font is found and the saves open while the window opens.
         var assets = GameAssets.StartLoading();
-        var warmup = Task.Run(GameBootstrap.StartCodeWarmup);
         var work = StartupWork.Begin(dataFolder);
         var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.Server, options.LevelFile);
-        using var game = new DesktopGame(options, start, work, assets) { MemoryReleaseWaitsFor = warmup };
+        using var game = new DesktopGame(options, start, work, assets);
         game.Run();
         Log.Info(game.FrameTimes.Summary());
         return game.ExitCode;
