@@ -18,12 +18,7 @@ public static class AtlasCache
 
     private const string FolderPrefix = "atlas-v";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
+    private static readonly JsonSerializerOptions JsonOptions = AtlasIndexJson.Default.Options;
 
     /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/bubblefall, else ~/.cache/bubblefall.</summary>
     public static string DefaultFolder()

@@ -62,9 +62,10 @@ internal static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, string dataFolder)
     {
-        // The artwork loads, the font is found and the saves open while the window opens; the code compiles beside it.
+        // The artwork loads, the font is found and the saves open while the window opens; the code compiles beside it
+        // (even listing what to compile is left to a background thread: it loads every type of the game).
         var assets = GameAssets.StartLoading();
-        var warmup = GameBootstrap.StartCodeWarmup();
+        var warmup = Task.Run(GameBootstrap.StartCodeWarmup);
         var work = StartupWork.Begin(dataFolder);
         var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.Server, options.LevelFile);
         using var game = new DesktopGame(options, start, work, assets) { MemoryReleaseWaitsFor = warmup };

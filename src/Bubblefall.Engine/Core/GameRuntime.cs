@@ -339,11 +339,14 @@ public sealed class GameRuntime
     }
 
     /// <summary>Calls a component's lifecycle method, logging instead of throwing when it fails.</summary>
-    internal void Invoke(Component component, Action<Component> call)
+    internal void Invoke(Component component, Action<Component> call) => Invoke(component, call, static (c, action) => action(c));
+
+    /// <summary>Calls a component's method with an argument, logging instead of throwing when it fails; a static call makes no closure.</summary>
+    internal void Invoke<T>(Component component, T argument, Action<Component, T> call)
     {
         try
         {
-            call(component);
+            call(component, argument);
         }
         catch (Exception e)
         {

@@ -81,9 +81,13 @@ public abstract class Collider : Component
     /// <inheritdoc />
     protected override void OnDisable() => Runtime.Physics.RemoveCollider(this);
 
+    /// <summary>The static body and shape kept from when the collider last left the world, to come back unchanged to.</summary>
+    internal ParkedShape? Parked { get; set; }
+
     /// <summary>Rebuilds the shape after a size change, when the collider is in the world.</summary>
     private protected void ShapeChanged()
     {
+        Parked = null;
         if (Fixture is not null)
             Runtime.Physics.RebuildShape(this);
     }

@@ -221,6 +221,13 @@ public sealed class creatorBall : Component
         return around;
     }
 
+    /// <summary>Puts into <paramref name="into"/> (emptied first) the cells of ring 1 around <paramref name="square"/>, as <see cref="GetSquaresAround"/> lists them, for walks that visit many cells.</summary>
+    public void GetSquaresAround(Square square, List<Square> into)
+    {
+        into.Clear();
+        AddRing(square, into);
+    }
+
     /// <summary>The cells of a row (clamped into the playable area), only the empty ones when <paramref name="onlyEmpty"/>.</summary>
     public List<Square> GetSquaresRow(int row, bool onlyEmpty)
     {
