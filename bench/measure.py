@@ -243,10 +243,27 @@ def measure_startup(runs, env, watcher, game, ready_game, work):
     return rows
 
 
+def log_size(log):
+    return os.path.getsize(log) if os.path.exists(log) else 0
+
+
+def heap_since(log, offset):
+    """The managed heap the game logged past `offset` of its log, "size / committed" in MB, or "—"."""
+    try:
+        with open(log, encoding="utf-8", errors="replace") as f:
+            f.seek(offset)
+            found = re.findall(r"managed heap ([0-9.]+) MB \(([0-9.]+) MB committed\)", f.read())
+    except OSError:
+        return "—"
+    return f"{found[-1][0]} / {found[-1][1]}" if found else "—"
+
+
 def measure_idle(env, watcher, game):
     """Idle and unfocused processor use, and memory, each program on its own in turn."""
+    log = os.path.join(game[game.index("--data-dir") + 1], "bubblefall.log")
     idle = {}
     for name, command in [("baseline", [BASELINE]), ("game", game)]:
+        offset = log_size(log)
         process, _, _ = launch(command, env, "first frame", watcher)
         # The game's splash is over and the title stands still by then.
         time.sleep(8 if command is game else 3)
@@ -266,15 +283,20 @@ def measure_idle(env, watcher, game):
         hidden = cpu_use(process.pid, 5)
         idle[name] = (focused, unfocused, hidden, rss)
         stop(process)
+    # The game logs its managed heap once, 15 s after its start.
+    idle_heap = heap_since(log, offset)
+    offset = log_size(log)
     process, _, _ = launch(game + ["--level", "7", "--autoplay"], env, "first frame", watcher)
     time.sleep(20)
     play_rss = rss_mb(process.pid)
     stop(process)
+    play_heap = heap_since(log, offset)
 
     fmt = lambda c: f"{c[0]:.0f} % / {c[1]:.1f} % / {c[2]:.0f} %"
     b, g = idle["baseline"], idle["game"]
     return [
         ["RSS idle / in play (level 7, autoplay), MB", f"{b[3]:.0f}", f"{g[3]:.0f} / {play_rss:.0f}", "in play ≤ baseline + 40"],
+        ["managed heap idle / in play, MB (size / committed)", "—", f"{idle_heap}; {play_heap}", "in play < 10"],
         ["CPU idle on the title, focused: process / main thread / rasterizer", fmt(b[0]), fmt(g[0]), "≤ 1.5 × baseline"],
         ["CPU unfocused / unmapped, process", f"{b[1][0]:.0f} % / {b[2][0]:.0f} %", f"{g[1][0]:.1f} % / {g[2][0]:.1f} %", "< 5 %"],
     ]

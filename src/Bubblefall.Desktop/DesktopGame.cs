@@ -65,6 +65,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly HashSet<string> _scenesPresented = new(StringComparer.Ordinal);
     private bool _presented;
     private bool _loadingMemoryHeld;
+    // A quarter of a minute in, the start-up's garbage is long gone.
+    private readonly HeapReport _heapReport = new(afterMilliseconds: 15_000);
     private int? _wheelSeen;
     private (System.Numerics.Vector2, bool) _mouseSeen;
 
@@ -150,6 +152,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _loadingMemoryHeld = false;
             ReleaseLoadingMemory();
         }
+        _heapReport.Update();
         var elapsed = gameTime.ElapsedGameTime.TotalSeconds;
         // A slowed frame catches up on the real time gone by in steps of the usual length, so the game plays the same.
         var steps = Throttle() ? Math.Clamp((int)Math.Round(elapsed / FrameSeconds), 1, MaxCatchUpSteps) : 1;
