@@ -256,6 +256,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new DrawListRenderer(GraphicsDevice, _atlas, _text);
         _frames = new WindowFrames(GraphicsDevice, _renderer, IsScreenshotRun ? null : SubBufferCopy.Open());
         _exposure = IsScreenshotRun ? null : SdlWindowExposure.Open();
+        // A device reset (the frame pacing changes after the start-up) may leave the back buffer blank.
+        GraphicsDevice.DeviceReset += (_, _) => _frames.Invalidate();
 
         // The lengths matter to the game with or without a sound device: voices end when their clip would.
         foreach (var clip in assets.Clips)
