@@ -3,6 +3,7 @@ using Bubblefall.Desktop.Audio;
 using Bubblefall.Desktop.Diagnostics;
 using Bubblefall.Desktop.Display;
 using Bubblefall.Desktop.Drawing;
+using Bubblefall.Desktop.Drawing.Redraw;
 using Bubblefall.Desktop.Input;
 using Bubblefall.Desktop.Launch;
 using Bubblefall.Desktop.Memory;
@@ -51,6 +52,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
     private DrawListRenderer? _renderer;
+    private WindowFrames? _frames;
+    private SdlWindowExposure? _exposure;
+    private FrameShown _shown = FrameShown.Swap;
     private SoundPlayer? _sound;
     private SdlPointerButtons? _pointerButtons;
     private WindowSize _windowedSize;
@@ -81,6 +85,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // The start-up runs in quick frames (see PaceFrames); sixty a second, in step with the display, follow.
             SynchronizeWithVerticalRetrace = false,
         };
+        // Texts are drawn into images of their own between frames; the frame kept in the back buffer must outlive that.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         _quick = !IsScreenshotRun;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
@@ -118,6 +125,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             GameBootstrap.Shutdown(_runtime);
             _pointerButtons?.Dispose();
+            _exposure?.Dispose();
             _sound?.Dispose();
             _notifications.Dispose();
             _loadingScreen?.Dispose();
@@ -182,6 +190,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
             else
                 SuppressDraw();
+            // Hidden, the window keeps nothing of what it showed.
+            _frames?.Invalidate();
+            _shown = _renderer is null ? FrameShown.Swap : FrameShown.Unchanged;
             base.Draw(gameTime);
             return;
         }
@@ -192,8 +203,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
+            if (_exposure?.TakeExposed() == true)
+                _frames!.Invalidate();
             var backBuffer = GraphicsDevice.PresentationParameters;
-            Render(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+            _shown = _frames!.Draw(_runtime.DrawList, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         }
         base.Draw(gameTime);
         _frameWork.Stop();
@@ -204,14 +217,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <inheritdoc />
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // A frame whose changes were copied to the window, or that did not change, is not swapped.
+        if (IsScreenshotRun || _shown == FrameShown.Swap)
+            base.EndDraw();
         if (!_presented)
         {
             _presented = true;
             Log.Info($"first frame presented {StartClock.SinceProcessStart():0} ms after the start");
         }
         var scene = _runtime.Scenes.ActiveSceneName;
-        if (_renderer is not null && scene.Length > 0 && _scenesPresented.Add(scene))
+        if (_renderer is not null && _shown != FrameShown.Unchanged && scene.Length > 0 && _scenesPresented.Add(scene))
             Log.Info($"first frame of scene \"{scene}\" presented {StartClock.SinceProcessStart():0} ms after the start");
     }
 
@@ -233,6 +248,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _atlas = new AtlasTextures(GraphicsDevice, assets.Atlas);
         _atlas.RegisterIn(_runtime.Sprites);
         _renderer = new DrawListRenderer(GraphicsDevice, _atlas, _text);
+        _frames = new WindowFrames(GraphicsDevice, _renderer, IsScreenshotRun ? null : SubBufferCopy.Open());
+        _exposure = IsScreenshotRun ? null : SdlWindowExposure.Open();
 
         // The lengths matter to the game with or without a sound device: voices end when their clip would.
         foreach (var clip in assets.Clips)
@@ -365,6 +382,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var (width, height) = (_options.WindowSize.Width, _options.WindowSize.Height);
         var path = Path.GetFullPath(_options.ScreenshotPath!);
+        _renderer!.Prepare(_runtime.DrawList, Letterbox.Fit(width, height), new FrameBounds());
         using (var target = new RenderTarget2D(GraphicsDevice, width, height, mipMap: false, SurfaceFormat.Color, DepthFormat.None))
         {
             GraphicsDevice.SetRenderTarget(target);

@@ -1,11 +1,13 @@
 using Bubblefall.Art.Atlas;
 using Bubblefall.Desktop.Display;
+using Bubblefall.Desktop.Drawing.Redraw;
 using Bubblefall.Desktop.Text;
 using Bubblefall.Engine.Diagnostics;
 using Bubblefall.Engine.Drawing;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using NumVector2 = System.Numerics.Vector2;
+using Rectangle = System.Drawing.Rectangle;
 using NumVector4 = System.Numerics.Vector4;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -16,6 +18,7 @@ namespace Bubblefall.Desktop.Drawing;
 /// Draws a frame's draw list into the letterboxed view: the background, the world through the camera, then the
 /// screen. The list is already in order; the batch is begun once per space and again at every clip change, and a
 /// radial fill (a triangle fan, drawn whole even when the sprite is sliced) interrupts it for its own draw call.
+/// A frame can also be drawn only inside a few rectangles, each command only where it reaches them.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -32,6 +35,9 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly List<SpritePatch> _patches = [];
     private readonly List<NumVector2> _fan = [];
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly Func<DrawCommand, Rectangle> _measure;
+    private SpaceTransform _measuredWorld;
+    private SpaceTransform _measuredScreen;
     private VertexPositionColorTexture[] _fanVertices = new VertexPositionColorTexture[18];
 
     /// <summary>Creates a renderer drawing sprites from <paramref name="atlas"/> and texts with <paramref name="text"/>.</summary>
@@ -44,6 +50,49 @@ internal sealed class DrawListRenderer : IDisposable
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
         _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
+        _measure = MeasureOne;
+    }
+
+    /// <summary>
+    /// Readies a frame before anything of it is drawn: measures where each command of <paramref name="list"/> can draw
+    /// in <paramref name="box"/>'s window, into <paramref name="frame"/>, and draws the images of the texts that stay
+    /// (switching render targets, and leaving the back buffer bound). True when a text is drawn from a new image, which
+    /// may differ from its glyphs by a shade.
+    /// </summary>
+    public bool Prepare(DrawList list, Letterbox box, FrameBounds frame)
+    {
+        _measuredWorld = SpaceTransform.ForWorld(box, list.CameraPosition, list.CameraSize);
+        _measuredScreen = SpaceTransform.ForScreen(box);
+        _text.NextFrame();
+        frame.Set(list.World, list.Screen, _measure);
+        return _text.DrawWantedImages(_device, _batch);
+    }
+
+    /// <summary>
+    /// Draws the frame <paramref name="frame"/> (of <paramref name="list"/>, as measured) again inside the rectangles of
+    /// <paramref name="region"/> only, as <see cref="Draw(DrawList, Letterbox, int, int)"/> after clearing to black would
+    /// draw them there.
+    /// </summary>
+    public void Draw(DrawList list, FrameBounds frame, DamageRegion region, Letterbox box, int width, int height)
+    {
+        if (box.Viewport.IsEmpty)
+            return;
+        var world = SpaceTransform.ForWorld(box, list.CameraPosition, list.CameraSize);
+        foreach (var area in region.Rectangles)
+        {
+            // An opaque backdrop covers the black the window is cleared to.
+            if (list.Background.A < 1f || !box.Viewport.Contains(area))
+            {
+                _clips.Reset(area);
+                Fill(area, XnaColor.Black);
+            }
+            DrawBars(list, box, width, height, area);
+            var view = Rectangle.Intersect(area, box.Viewport);
+            if (view.IsEmpty)
+                continue;
+            DrawSpace(list.World, frame.WorldBounds, world, box, view, list.Background);
+            DrawSpace(list.Screen, frame.ScreenBounds, SpaceTransform.ForScreen(box), box, view, background: null);
+        }
     }
 
     /// <summary>
@@ -55,10 +104,10 @@ internal sealed class DrawListRenderer : IDisposable
         _atlas.NextFrame();
         if (box.Viewport.IsEmpty)
             return;
-        DrawBars(list, box, width, height);
+        DrawBars(list, box, width, height, new Rectangle(0, 0, width, height));
         var world = SpaceTransform.ForWorld(box, list.CameraPosition, list.CameraSize);
-        DrawSpace(list.World, world, box, list.Background);
-        DrawSpace(list.Screen, SpaceTransform.ForScreen(box), box, background: null);
+        DrawSpace(list.World, bounds: null, world, box, box.Viewport, list.Background);
+        DrawSpace(list.Screen, bounds: null, SpaceTransform.ForScreen(box), box, box.Viewport, background: null);
     }
 
     /// <inheritdoc />
@@ -72,15 +121,15 @@ internal sealed class DrawListRenderer : IDisposable
 
     // The back-most layer of the world (the scene's backdrop), spread to cover the whole window and darkened, so the
     // bars of a wide or tall window continue the scene instead of showing black.
-    private void DrawBars(DrawList list, Letterbox box, int width, int height)
+    private void DrawBars(DrawList list, Letterbox box, int width, int height, Rectangle area)
     {
-        var window = new System.Drawing.Rectangle(0, 0, width, height);
+        var window = new Rectangle(0, 0, width, height);
         if (box.Viewport == window || list.World.Count == 0)
             return;
         var cover = Letterbox.Cover(width, height);
         var space = SpaceTransform.ForWorld(cover, list.CameraPosition, list.CameraSize);
         var backLayer = list.World[0].SortingLayer;
-        _clips.Reset(window);
+        _clips.Reset(Rectangle.Intersect(window, area));
         Begin();
         foreach (var command in list.World)
         {
@@ -93,18 +142,43 @@ internal sealed class DrawListRenderer : IDisposable
         _batch.End();
     }
 
-    private void DrawSpace(IReadOnlyList<DrawCommand> commands, SpaceTransform space, Letterbox box, Engine.Drawing.Color? background)
+    // Commands wholly outside the area are skipped when their bounds are known; clips always count, as they nest.
+    private void DrawSpace(
+        IReadOnlyList<DrawCommand> commands, IReadOnlyList<Rectangle>? bounds, SpaceTransform space, Letterbox box, Rectangle area,
+        Engine.Drawing.Color? background)
     {
-        _clips.Reset(box.Viewport);
+        _clips.Reset(area);
+        // Drawn over everything under it, an opaque colour needs no blending.
+        if (background is { A: >= 1f } opaque)
+            Fill(box.Viewport, PremultipliedColor.From(opaque));
         Begin();
-        if (background is { } colour)
+        if (background is { A: < 1f } colour)
             _batch.Draw(_white, ToXna(box.Viewport), PremultipliedColor.From(colour));
         if (space.Scale > 0f)
         {
-            foreach (var command in commands)
-                DrawOne(command, space);
+            for (var i = 0; i < commands.Count; i++)
+            {
+                var command = commands[i];
+                if (bounds is null || command.Kind is DrawKind.PushClip or DrawKind.PopClip || bounds[i].IntersectsWith(area))
+                    DrawOne(command, space);
+            }
         }
         _batch.End();
+    }
+
+    private Rectangle MeasureOne(DrawCommand command)
+    {
+        var space = command.Space == Engine.Drawing.DrawSpace.World ? _measuredWorld : _measuredScreen;
+        switch (command.Kind)
+        {
+            case DrawKind.Sprite:
+                var quad = new SpriteQuad(space.ToTarget(command.Position), space.ToTargetSize(command.Size), command.Pivot, command.Rotation);
+                return quad.TargetBounds(NumVector2.Zero, quad.Size);
+            case DrawKind.Text:
+                return _text.Bounds(command, space);
+            default:
+                return Rectangle.Round(space.ToTargetRectangle(command.Clip));
+        }
     }
 
     private void DrawOne(in DrawCommand command, SpaceTransform space)
@@ -128,6 +202,15 @@ internal sealed class DrawListRenderer : IDisposable
                 Begin();
                 break;
         }
+    }
+
+    // Covers the part of the rectangle inside the current clip with an opaque colour.
+    private void Fill(Rectangle rectangle, XnaColor color)
+    {
+        _device.ScissorRectangle = ToXna(_clips.Current);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissored);
+        _batch.Draw(_white, ToXna(rectangle), color);
+        _batch.End();
     }
 
     private void Begin()
@@ -210,16 +293,16 @@ internal sealed class DrawListRenderer : IDisposable
     }
 
     // Sources are whole texels while targets stay exact, so a fill moves smoothly; the texture stretches by under half a texel.
-    private static Rectangle SourceRectangle(SpriteRegion region, System.Drawing.RectangleF source)
+    private static Microsoft.Xna.Framework.Rectangle SourceRectangle(SpriteRegion region, System.Drawing.RectangleF source)
     {
         var left = Math.Min((int)MathF.Round(source.Left), region.Width - 1);
         var top = Math.Min((int)MathF.Round(source.Top), region.Height - 1);
         var right = Math.Max((int)MathF.Round(source.Right), left + 1);
         var bottom = Math.Max((int)MathF.Round(source.Bottom), top + 1);
-        return new Rectangle(region.X + left, region.Y + top, right - left, bottom - top);
+        return new Microsoft.Xna.Framework.Rectangle(region.X + left, region.Y + top, right - left, bottom - top);
     }
 
-    private static Rectangle ToXna(System.Drawing.Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+    private static Microsoft.Xna.Framework.Rectangle ToXna(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
 
     private static XnaVector2 ToXna(NumVector2 v) => new(v.X, v.Y);
 }

@@ -13,6 +13,9 @@ namespace Bubblefall.Desktop.Drawing;
 /// <param name="Rotation">Degrees counter-clockwise as seen on screen.</param>
 internal readonly record struct SpriteQuad(Vector2 Position, Vector2 Size, Vector2 Pivot, float Rotation)
 {
+    // Bounds are kept to this many pixels either way, far past any window, so they never overflow.
+    private const float Reach = 1 << 24;
+
     /// <summary>The pivot as a local point.</summary>
     public Vector2 PivotOffset => new(Pivot.X * Size.X, (1f - Pivot.Y) * Size.Y);
 
@@ -25,6 +28,27 @@ internal readonly record struct SpriteQuad(Vector2 Position, Vector2 Size, Vecto
         var fromPivot = local - PivotOffset;
         var (sin, cos) = MathF.SinCos(BatchRotation);
         return Position + new Vector2(fromPivot.X * cos - fromPivot.Y * sin, fromPivot.X * sin + fromPivot.Y * cos);
+    }
+
+    /// <summary>
+    /// The whole target pixels that the local rectangle from <paramref name="localMin"/> to <paramref name="localMax"/>
+    /// can touch once turned, with a pixel more on every side for the filtering at its edges.
+    /// </summary>
+    public Rectangle TargetBounds(Vector2 localMin, Vector2 localMax)
+    {
+        var a = LocalToTarget(localMin);
+        var b = LocalToTarget(new Vector2(localMax.X, localMin.Y));
+        var c = LocalToTarget(localMax);
+        var d = LocalToTarget(new Vector2(localMin.X, localMax.Y));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y))
+            return Rectangle.Empty;
+        var left = (int)Math.Clamp(MathF.Floor(min.X) - 1f, -Reach, Reach);
+        var top = (int)Math.Clamp(MathF.Floor(min.Y) - 1f, -Reach, Reach);
+        var right = (int)Math.Clamp(MathF.Ceiling(max.X) + 1f, -Reach, Reach);
+        var bottom = (int)Math.Clamp(MathF.Ceiling(max.Y) + 1f, -Reach, Reach);
+        return Rectangle.FromLTRB(left, top, right, bottom);
     }
 
     /// <summary>

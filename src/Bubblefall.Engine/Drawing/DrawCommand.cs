@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Bubblefall.Engine.Drawing;
 
-/// <summary>One thing for the host to draw: a sprite, a text or a clip change, in world or screen space.</summary>
-public struct DrawCommand
+/// <summary>
+/// One thing for the host to draw: a sprite, a text or a clip change, in world or screen space. Two commands are equal
+/// when every field is, so a host can tell what changed since the frame it drew last.
+/// </summary>
+public struct DrawCommand : IEquatable<DrawCommand>
 {
     /// <summary>What to draw.</summary>
     public DrawKind Kind;
@@ -67,4 +70,19 @@ public struct DrawCommand
 
     /// <summary>Creation order of the source, breaking ties so the order never flickers.</summary>
     public long Sequence;
+
+    /// <inheritdoc />
+    public readonly bool Equals(DrawCommand other) =>
+        Kind == other.Kind && Space == other.Space && Position == other.Position && Size == other.Size && Pivot == other.Pivot
+        && Rotation.Equals(other.Rotation) && Color == other.Color && FlipX == other.FlipX && FlipY == other.FlipY
+        && Sliced == other.Sliced && Fill == other.Fill && FillAmount.Equals(other.FillAmount) && FontSize.Equals(other.FontSize)
+        && Align == other.Align && OutlineColor == other.OutlineColor && Clip == other.Clip && SortingLayer == other.SortingLayer
+        && Order == other.Order && Sequence == other.Sequence
+        && string.Equals(Sprite, other.Sprite, StringComparison.Ordinal) && string.Equals(Text, other.Text, StringComparison.Ordinal);
+
+    /// <inheritdoc />
+    public override readonly bool Equals(object? obj) => obj is DrawCommand other && Equals(other);
+
+    /// <inheritdoc />
+    public override readonly int GetHashCode() => HashCode.Combine(Kind, Sprite, Text, Position, Size, Sequence);
 }

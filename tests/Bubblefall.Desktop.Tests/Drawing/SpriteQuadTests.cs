@@ -48,4 +48,23 @@ public sealed class SpriteQuadTests
             Assert.Equal(expected.Y, drawn.Y, 3);
         }
     }
+
+    [Theory]
+    [InlineData(0f, 149, 279, 252, 322)]
+    [InlineData(90f, 179, 249, 222, 352)]
+    [InlineData(45f, 150, 250, 251, 351)]
+    public void Target_bounds_hold_the_turned_quad_and_a_pixel_more(float rotation, int left, int top, int right, int bottom)
+    {
+        var quad = new SpriteQuad(new Vector2(200.5f, 300.5f), new Vector2(100f, 40f), new Vector2(0.5f, 0.5f), rotation);
+
+        Assert.Equal(Rectangle.FromLTRB(left, top, right, bottom), quad.TargetBounds(Vector2.Zero, quad.Size));
+    }
+
+    [Fact]
+    public void Target_bounds_of_an_unplaceable_quad_are_empty()
+    {
+        var quad = new SpriteQuad(new Vector2(float.NaN, 0f), new Vector2(10f), new Vector2(0.5f), 0f);
+
+        Assert.True(quad.TargetBounds(Vector2.Zero, quad.Size).IsEmpty);
+    }
 }
