@@ -21,16 +21,18 @@ internal sealed class FrameSample(FramePacer? pacer = null)
     public void Step(HeadlessHost host)
     {
         pacer?.Wait();
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var collectionsBefore = GC.CollectionCount(0);
         var elderBefore = GenerationCounts();
         var methodsBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
         var compileTimeBefore = JitInfo.GetCompilationTime(currentThread: true);
+        // Read last before the frame and first after it, so only the frame's own allocations count.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _clock.Restart();
         host.Step();
         _clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        _bytes.Add(allocated);
         _compiled.Add((JitInfo.GetCompiledMethodCount(currentThread: true) - methodsBefore, JitInfo.GetCompilationTime(currentThread: true) - compileTimeBefore));
-        _bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         _milliseconds.Add(_clock.Elapsed.TotalMilliseconds);
         if (GC.CollectionCount(0) == collectionsBefore)
         {

@@ -37,7 +37,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const int MaxCatchUpSteps = 60;
     private static readonly TimeSpan DefaultInactiveSleep = TimeSpan.FromMilliseconds(20);
     private static readonly TimeSpan LoadingPoll = TimeSpan.FromMilliseconds(4);
-    private static readonly XnaColor LoadingColor = new(24, 36, 72);
 
     private readonly LaunchOptions _options;
     private readonly GameStartOptions _start;
@@ -48,7 +47,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameAssets.Loading _loading;
     private readonly FreedesktopNotifications _notifications = new();
     private bool _throttled;
+    private LoadingScreen? _loadingScreen;
     private bool _quick;
+    private Task? _codeWarmup;
     private AtlasTextures? _atlas;
     private TextRenderer? _text;
     private DrawListRenderer? _renderer;
@@ -63,6 +64,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _framesStepped;
     private readonly HashSet<string> _scenesPresented = new(StringComparer.Ordinal);
     private bool _presented;
+    private bool _loadingMemoryHeld;
+    // A quarter of a minute in, the start-up's garbage is long gone.
+    private readonly HeapReport _heapReport = new(afterMilliseconds: 15_000);
     private int? _wheelSeen;
     private (System.Numerics.Vector2, bool) _mouseSeen;
 
@@ -89,6 +93,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         _quick = !IsScreenshotRun;
+        if (_quick)
+            InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
         // Room for the slow frames out of focus.
         MaxElapsedTime = TimeSpan.FromSeconds(2 * BackgroundFrameSeconds);
@@ -124,6 +130,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _exposure?.Dispose();
             _sound?.Dispose();
             _notifications.Dispose();
+            _loadingScreen?.Dispose();
             _renderer?.Dispose();
             _text?.Dispose();
             _atlas?.Dispose();
@@ -139,6 +146,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             base.Update(gameTime);
             return;
         }
+        if (_loadingMemoryHeld && _codeWarmup is { IsCompleted: true })
+        {
+            // Only now, with FinishLoading's frame gone and the code warm-up's garbage made, is nothing left holding the loaded pixels.
+            _loadingMemoryHeld = false;
+            ReleaseLoadingMemory();
+        }
+        _heapReport.Update();
         var elapsed = gameTime.ElapsedGameTime.TotalSeconds;
         // A slowed frame catches up on the real time gone by in steps of the usual length, so the game plays the same.
         var steps = Throttle() ? Math.Clamp((int)Math.Round(elapsed / FrameSeconds), 1, MaxCatchUpSteps) : 1;
@@ -172,7 +186,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_renderer is null || (!IsScreenshotRun && SdlWindow.IsOutOfSight(Window.Handle)))
         {
             if (_renderer is null)
-                GraphicsDevice.Clear(LoadingColor);
+            {
+                var backBuffer = GraphicsDevice.PresentationParameters;
+                _loadingScreen ??= new LoadingScreen(GraphicsDevice);
+                _loadingScreen.Draw(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+            }
             else
                 SuppressDraw();
             // Hidden, the window keeps nothing of what it showed.
@@ -210,9 +228,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _presented = true;
             Log.Info($"first frame presented {StartClock.SinceProcessStart():0} ms after the start");
         }
+        if (_renderer is null)
+            return;
         var scene = _runtime.Scenes.ActiveSceneName;
-        if (_renderer is not null && _shown != FrameShown.Unchanged && scene.Length > 0 && _scenesPresented.Add(scene))
+        if (_shown != FrameShown.Unchanged && scene.Length > 0 && _scenesPresented.Add(scene))
             Log.Info($"first frame of scene \"{scene}\" presented {StartClock.SinceProcessStart():0} ms after the start");
+        StartCodeWarmupAfterStartup();
     }
 
     // Once the assets are loaded and the start-up work done: the atlas goes to the graphics card (its pixels are then
@@ -249,7 +270,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Settings = _work.Settings;
         GameBootstrap.Configure(_runtime, _start);
         GameBootstrap.Start(_runtime, _start);
-        ReleaseLoadingMemory();
+        _loadingScreen?.Dispose();
+        _loadingScreen = null;
+        _loadingMemoryHeld = true;
         Log.Info($"artwork and sounds ready {StartClock.SinceProcessStart():0} ms after the start");
         return true;
     }
@@ -257,32 +280,47 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // The atlas pixels and the clips' samples now live on the devices; hand their memory back at once.
     private static void ReleaseLoadingMemory() => ProcessMemory.ReleaseAfterLoading();
 
-    // Out of focus the window shows one frame a second; back in focus, sixty again.
+    // Out of focus the window shows one frame a second; back in focus, sixty again. Not while the game starts up: the
+    // window has often not been given the focus yet, and the start-up takes no input.
     private bool Throttle()
     {
-        var throttle = !IsScreenshotRun && (!IsActive || SdlWindow.IsOutOfSight(Window.Handle));
+        var throttle = !IsScreenshotRun && !_quick && (!IsActive || SdlWindow.IsOutOfSight(Window.Handle));
         if (throttle != _throttled)
         {
             _throttled = throttle;
             TargetElapsedTime = TimeSpan.FromSeconds(throttle ? BackgroundFrameSeconds : FrameSeconds);
             // The loop otherwise wakes every millisecond to see whether the next frame is due.
-            InactiveSleepTime = throttle ? TargetElapsedTime : DefaultInactiveSleep;
+            InactiveSleepTime = throttle ? TargetElapsedTime : UnthrottledInactiveSleep;
         }
         return throttle;
+    }
+
+    // The game's code compiles on background threads once the start-up is over (the first scene at the usual pace is on
+    // screen): compiling it all beside the start-up slowed the window and the loading by about a third. The player
+    // needs longer than the compiling does to reach a level's first shot.
+    private void StartCodeWarmupAfterStartup()
+    {
+        if (_codeWarmup is not null || _runtime.Application.QuickFrames)
+            return;
+        _codeWarmup = Task.Run(GameBootstrap.StartCodeWarmup);
     }
 
     // While the game starts up (loading, then a screen that only waits for its steps) frames come as fast as they are
     // drawn, not held to the display; after that, sixty a second in step with the display.
     private void PaceFrames()
     {
-        var quick = !IsScreenshotRun && !_throttled && _runtime.Application.QuickFrames;
+        var quick = !IsScreenshotRun && _runtime.Application.QuickFrames;
         if (quick == _quick)
             return;
         _quick = quick;
         IsFixedTimeStep = !quick;
+        InactiveSleepTime = UnthrottledInactiveSleep;
         _graphics.SynchronizeWithVerticalRetrace = !quick;
         _graphics.ApplyChanges();
     }
+
+    // MonoGame sleeps this long every frame while the window is not active; quick frames do not wait.
+    private TimeSpan UnthrottledInactiveSleep => _quick ? TimeSpan.Zero : DefaultInactiveSleep;
 
     private void Render(int width, int height)
     {

@@ -5,7 +5,7 @@ using Bubblefall.Engine.Diagnostics;
 namespace Bubblefall.Art.Atlas;
 
 /// <summary>
-/// Keeps a built atlas on disk as PNG pages plus a JSON index in "atlas-v{version}" under a cache folder, so later
+/// Keeps a built atlas on disk as page files (<see cref="PageCodec"/>) plus a JSON index in "atlas-v{version}" under a cache folder, so later
 /// starts skip painting. The index holds a checksum of each page and the sprite layout; a cache whose pages do not
 /// match their checksums or whose layout is not the one the painters would make is logged and rebuilt, like one that
 /// cannot be read. A new cache is written to a temporary folder and renamed into place, so a crash never leaves half of one behind.
@@ -18,12 +18,7 @@ public static class AtlasCache
 
     private const string FolderPrefix = "atlas-v";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
+    private static readonly JsonSerializerOptions JsonOptions = AtlasIndexJson.Default.Options;
 
     /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/bubblefall, else ~/.cache/bubblefall.</summary>
     public static string DefaultFolder()
@@ -74,19 +69,21 @@ public static class AtlasCache
     private static AtlasIndex Save(SpriteAtlas atlas, string folder, int version)
     {
         Directory.CreateDirectory(folder);
-        var pages = new List<AtlasIndex.PageFile>();
-        for (var i = 0; i < atlas.Pages.Count; i++)
-        {
-            var page = atlas.Pages[i];
-            var file = $"page-{i}.png";
-            var path = Path.Combine(folder, file);
-            PagePng.Write(page, path);
-            pages.Add(new AtlasIndex.PageFile(file, page.Width, page.Height, ChecksumOf(path), page.IsOnDemand));
-        }
+        // The pages are encoded side by side, as the first start waits for them; a failure comes out as itself, not wrapped.
+        var writing = atlas.Pages.Select((page, i) => Task.Run(() => WritePage(folder, page, i))).ToArray();
+        var pages = writing.Select(page => page.GetAwaiter().GetResult()).ToArray();
         // The index goes last: a folder without one is never mistaken for a complete cache.
         var index = new AtlasIndex(version, pages, atlas.Regions);
         File.WriteAllText(Path.Combine(folder, IndexFileName), JsonSerializer.Serialize(index, JsonOptions));
         return index;
+    }
+
+    private static AtlasIndex.PageFile WritePage(string folder, AtlasPage page, int number)
+    {
+        var file = $"page-{number}.bin";
+        var bytes = PageCodec.Encode(page);
+        File.WriteAllBytes(Path.Combine(folder, file), bytes);
+        return new AtlasIndex.PageFile(file, page.Width, page.Height, Convert.ToHexString(SHA256.HashData(bytes)), page.IsOnDemand);
     }
 
     // The atlas cached in the folder when it holds exactly the layout, or null after logging why not.
@@ -130,7 +127,7 @@ public static class AtlasCache
 
     private static AtlasPage CheckedOnDemandPage(string folder, AtlasIndex.PageFile entry, int page, Func<int, byte[]> repaint)
     {
-        CheckFile(folder, entry);
+        ReadChecked(folder, entry);
         return OnDemandPage(folder, entry, page, repaint);
     }
 
@@ -157,26 +154,18 @@ public static class AtlasCache
             throw new InvalidDataException($"its {cached.Count} sprite regions are not the {painted.Count} the painters make");
     }
 
-    private static string ChecksumOf(string path)
-    {
-        using var file = File.OpenRead(path);
-        return Convert.ToHexString(SHA256.HashData(file));
-    }
+    private static AtlasPage ReadPage(string folder, AtlasIndex.PageFile entry) =>
+        new(entry.Width, entry.Height, PageCodec.Decode(ReadChecked(folder, entry), entry.Width, entry.Height, entry.File));
 
-    private static AtlasPage ReadPage(string folder, AtlasIndex.PageFile entry)
-    {
-        var path = CheckFile(folder, entry);
-        return PagePng.Read(path, entry.Width, entry.Height);
-    }
-
-    private static string CheckFile(string folder, AtlasIndex.PageFile entry)
+    private static byte[] ReadChecked(string folder, AtlasIndex.PageFile entry)
     {
         var path = Path.Combine(folder, entry.File);
         if (!File.Exists(path))
             throw new InvalidDataException($"{entry.File} is missing");
-        if (!string.Equals(ChecksumOf(path), entry.Sha256, StringComparison.OrdinalIgnoreCase))
+        var bytes = File.ReadAllBytes(path);
+        if (!string.Equals(Convert.ToHexString(SHA256.HashData(bytes)), entry.Sha256, StringComparison.OrdinalIgnoreCase))
             throw new InvalidDataException($"{entry.File} does not match its checksum");
-        return path;
+        return bytes;
     }
 
     // Null when the cache could not be written.

@@ -11,7 +11,7 @@ namespace Bubblefall.Art.Sprites;
 public static class GameArt
 {
     /// <summary>The art version that keys the disk cache; bump it whenever a painter or a sprite's size changes.</summary>
-    public const int Version = 13;
+    public const int Version = 14;
 
     /// <summary>How wide a ball is in the game world, in world units.</summary>
     public const float BallWorldDiameter = 0.67f;

@@ -16,7 +16,8 @@ internal sealed class AtlasTextures : IDisposable
     private const int KeepFrames = 120;
 
     private readonly GraphicsDevice _device;
-    private readonly IReadOnlyList<AtlasPage> _sources;
+    // The on-demand pages, to read again each time they go to the card; the shared pages' pixels are not kept.
+    private readonly AtlasPage?[] _onDemand;
     private readonly IReadOnlyList<SpriteRegion> _regions;
     private readonly Dictionary<string, SpriteRegion> _byName;
     private readonly Texture2D?[] _pages;
@@ -27,14 +28,14 @@ internal sealed class AtlasTextures : IDisposable
     public AtlasTextures(GraphicsDevice device, SpriteAtlas atlas)
     {
         _device = device;
-        _sources = atlas.Pages;
+        _onDemand = atlas.Pages.Select(page => page.IsOnDemand ? page : null).ToArray();
         _regions = atlas.Regions;
         _byName = atlas.Regions.ToDictionary(region => region.Name, StringComparer.Ordinal);
-        _use = new PageUse(_sources.Count, KeepFrames);
-        _opaque = new bool[_sources.Count];
+        _use = new PageUse(_onDemand.Length, KeepFrames);
+        _opaque = new bool[_onDemand.Length];
         // The driver keeps its copy of each texture in blocks of its own; mapped apart, they go back to the system when freed.
         ProcessMemory.MapLargeBlocksApart();
-        _pages = _sources.Select((page, index) => page.IsOnDemand ? null : Upload(index)).ToArray();
+        _pages = atlas.Pages.Select((page, index) => page.IsOnDemand ? null : Upload(index, page)).ToArray();
     }
 
     /// <summary>Tells the engine every sprite's natural size and border.</summary>
@@ -49,7 +50,7 @@ internal sealed class AtlasTextures : IDisposable
     {
         if (_byName.TryGetValue(name, out region!))
         {
-            page = _pages[region.Page] ??= Upload(region.Page);
+            page = _pages[region.Page] ??= Upload(region.Page, _onDemand[region.Page]!);
             _use.Touch(region.Page);
             return true;
         }
@@ -79,7 +80,7 @@ internal sealed class AtlasTextures : IDisposable
         _use.NextFrame();
         for (var i = 0; i < _pages.Length; i++)
         {
-            if (_pages[i] is { } texture && _sources[i].IsOnDemand && _use.IsIdle(i))
+            if (_pages[i] is { } texture && _onDemand[i] is not null && _use.IsIdle(i))
             {
                 texture.Dispose();
                 _pages[i] = null;
@@ -94,14 +95,12 @@ internal sealed class AtlasTextures : IDisposable
             page?.Dispose();
     }
 
-    private Texture2D Upload(int index)
+    private Texture2D Upload(int index, AtlasPage page)
     {
-        var page = _sources[index];
         var pixels = page.Pixels;
         var texture = new Texture2D(_device, page.Width, page.Height, mipmap: false, SurfaceFormat.Color);
         texture.SetData(pixels);
         _opaque[index] = OpaquePage.IsOpaqueSprite(index, page.Width, page.Height, pixels, _regions);
         return texture;
     }
-
 }

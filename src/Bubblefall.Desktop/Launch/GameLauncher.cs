@@ -62,9 +62,8 @@ internal static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, string dataFolder)
     {
-        // The artwork loads, the font is found and the saves open while the window opens; the code compiles beside it.
+        // The artwork loads, the font is found and the saves open while the window opens.
         var assets = GameAssets.StartLoading();
-        _ = GameBootstrap.StartCodeWarmup();
         var work = StartupWork.Begin(dataFolder);
         var start = new GameStartOptions(options.Scene, options.Level, dataFolder, options.Seed, options.Autoplay, options.Server, options.LevelFile);
         using var game = new DesktopGame(options, start, work, assets);

@@ -347,9 +347,25 @@ public sealed class GameRuntime
         }
         catch (Exception e)
         {
-            Log.Error($"{component.GetType().Name} on {component.Object.PathName} failed: {e}");
+            LogFailure(component, e);
         }
     }
+
+    /// <summary>Calls a component's method with an argument, logging instead of throwing when it fails; a static call makes no closure.</summary>
+    internal void Invoke<T>(Component component, T argument, Action<Component, T> call)
+    {
+        try
+        {
+            call(component, argument);
+        }
+        catch (Exception e)
+        {
+            LogFailure(component, e);
+        }
+    }
+
+    private static void LogFailure(Component component, Exception e) =>
+        Log.Error($"{component.GetType().Name} on {component.Object.PathName} failed: {e}");
 
     internal void Register(Component component)
     {

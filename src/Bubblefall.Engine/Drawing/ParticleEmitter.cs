@@ -9,7 +9,7 @@ namespace Bubblefall.Engine.Drawing;
 /// </summary>
 /// <remarks>
 /// Randomness comes from the runtime's <see cref="GameRuntime.Random"/>, so a seeded game replays its effects exactly.
-/// Particles live in one array sized by <see cref="MaxParticles"/>; a frame allocates nothing.
+/// Particles live in one array that grows with the births up to <see cref="MaxParticles"/>; a steady frame allocates nothing.
 /// </remarks>
 public sealed class ParticleEmitter : Component, IDrawable
 {
@@ -133,7 +133,7 @@ public sealed class ParticleEmitter : Component, IDrawable
         if (count <= 0)
             return;
         _hasEmitted = true;
-        EnsureCapacity();
+        EnsureCapacity(_count + count);
         for (var i = 0; i < count && _count < _particles.Length; i++)
             _particles[_count++] = Born();
     }
@@ -273,13 +273,17 @@ public sealed class ParticleEmitter : Component, IDrawable
         return particle;
     }
 
-    private void EnsureCapacity()
+    // Grown by doubling as particles are born, so a burst of a few pays for a few, not for the most there may be.
+    private void EnsureCapacity(int wanted)
     {
-        var capacity = Math.Max(0, MaxParticles);
-        if (_particles.Length == capacity)
-            return;
-        Array.Resize(ref _particles, capacity);
-        _count = Math.Min(_count, capacity);
+        var limit = Math.Max(0, MaxParticles);
+        if (_particles.Length > limit)
+        {
+            Array.Resize(ref _particles, limit);
+            _count = Math.Min(_count, limit);
+        }
+        if (_particles.Length < Math.Min(wanted, limit))
+            Array.Resize(ref _particles, Math.Min(limit, Math.Max(wanted, 2 * _particles.Length)));
     }
 
     private struct Particle

@@ -69,8 +69,10 @@ public sealed class TrailRenderer : Component, IDrawable
             return;
         if (_points.Length < count)
         {
-            _points = new Vector2[count];
-            _along = new float[count];
+            // Doubled, so a trail that grows by a point a frame does not make new arrays every frame.
+            var capacity = Math.Max(count, 2 * _points.Length);
+            _points = new Vector2[capacity];
+            _along = new float[capacity];
         }
         var now = Time.Time;
         var next = 0;

@@ -83,14 +83,19 @@ public sealed class ScheduledNotifications(INotificationSink? sink) : ILocalNoti
     /// <inheritdoc />
     public void DeliverDue(DateTime now)
     {
-        List<(int Id, Entry Entry)> due;
+        // Checked every frame: nothing is allocated until one is due.
+        List<(int Id, Entry Entry)>? due = null;
         lock (_gate)
         {
-            due = [.. _entries.Where(e => e.Value.Status == NotificationStatus.Scheduled && !e.Value.Sending && e.Value.Notification.FireTime <= now)
-                .Select(e => (e.Key, e.Value))];
-            foreach (var (_, entry) in due)
-                entry.Sending = true;
+            foreach (var (id, entry) in _entries)
+                if (entry.Status == NotificationStatus.Scheduled && !entry.Sending && entry.Notification.FireTime <= now)
+                {
+                    entry.Sending = true;
+                    (due ??= []).Add((id, entry));
+                }
         }
+        if (due is null)
+            return;
         foreach (var (id, entry) in due)
             _ = DeliverAsync(id, entry);
     }

@@ -14,6 +14,11 @@ namespace Bubblefall.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    private static readonly Action<Component, Collider> TriggerEnter = static (c, other) => ((ITriggerListener)c).OnTriggerEnter(other);
+    private static readonly Action<Component, Collider> TriggerExit = static (c, other) => ((ITriggerListener)c).OnTriggerExit(other);
+    private static readonly Action<Component, Contact> CollisionEnter = static (c, contact) => ((ICollisionListener)c).OnCollisionEnter(contact);
+    private static readonly Action<Component, Contact> CollisionExit = static (c, contact) => ((ICollisionListener)c).OnCollisionExit(contact);
+
     private readonly World _world;
     private readonly GameRuntime _runtime;
     private readonly List<ContactEvent> _events = [];
@@ -118,8 +123,8 @@ internal sealed class ContactTracker
         if (_stillTouching.ContainsKey(ColliderPair.Of((Collider)own.Tag, (Collider)other.Tag)))
             return true;
         var impact = _impact;
-        impact.ProxyA = new DistanceProxy(own.Shape, 0);
-        impact.ProxyB = new DistanceProxy(other.Shape, 0);
+        impact.ProxyA = ((Collider)own.Tag).ProxyOf(own);
+        impact.ProxyB = ((Collider)other.Tag).ProxyOf(other);
         impact.SweepA = _sweep;
         impact.SweepB = ((BodyLink)other.Body.Tag).LastStepSweep();
         TimeOfImpact.CalculateTimeOfImpact(out var output, ref impact);
@@ -148,18 +153,9 @@ internal sealed class ContactTracker
             if (component.IsDestroyed)
                 continue;
             if (change.IsTrigger && component is ITriggerListener)
-            {
-                _runtime.Invoke(component, change.IsEnter
-                    ? c => ((ITriggerListener)c).OnTriggerEnter(other)
-                    : c => ((ITriggerListener)c).OnTriggerExit(other));
-            }
+                _runtime.Invoke(component, other, change.IsEnter ? TriggerEnter : TriggerExit);
             else if (!change.IsTrigger && component is ICollisionListener)
-            {
-                var contact = new Contact(own, other, change.Point, normal);
-                _runtime.Invoke(component, change.IsEnter
-                    ? c => ((ICollisionListener)c).OnCollisionEnter(contact)
-                    : c => ((ICollisionListener)c).OnCollisionExit(contact));
-            }
+                _runtime.Invoke(component, new Contact(own, other, change.Point, normal), change.IsEnter ? CollisionEnter : CollisionExit);
         }
     }
 

@@ -175,7 +175,8 @@ public sealed class PhysicsWorld
             collider.Serial = ++_nextColliderSerial;
         collider.RegistryIndex = _colliders.Count;
         _colliders.Add(collider);
-        Attach(collider, LinkFor(collider.Object));
+        if (!TryUnpark(collider))
+            Attach(collider, LinkFor(collider.Object));
     }
 
     internal void RemoveCollider(Collider collider)
@@ -239,9 +240,8 @@ public sealed class PhysicsWorld
     /// <summary>The body a collider on <paramref name="sceneObject"/> rides: the nearest enabled rigid body up the hierarchy, else the object's static body.</summary>
     private BodyLink LinkFor(SceneObject sceneObject)
     {
-        for (var candidate = sceneObject; candidate is not null; candidate = candidate.Parent)
-            if (candidate.GetComponent<RigidBody>()?.Link is { } link)
-                return link;
+        if (RigidLinkOf(sceneObject) is { } link)
+            return link;
         if (!_staticBodies.TryGetValue(sceneObject, out var staticLink))
         {
             var body = _world.CreateBody(sceneObject.Position.ToAether(), sceneObject.Rotation * AetherConversions.DegreesToRadians, BodyType.Static);
@@ -249,6 +249,40 @@ public sealed class PhysicsWorld
             _staticBodies[sceneObject] = staticLink;
         }
         return staticLink;
+    }
+
+    private static BodyLink? RigidLinkOf(SceneObject sceneObject)
+    {
+        for (var candidate = sceneObject; candidate is not null; candidate = candidate.Parent)
+            if (candidate.GetComponent<RigidBody>()?.Link is { } link)
+                return link;
+        return null;
+    }
+
+    // A collider back on the object it left, unmoved and still without a body, takes its old body and shape again
+    // (the cells the aim line opens and closes every frame): the same world as a new body and shape would make, without them.
+    private bool TryUnpark(Collider collider)
+    {
+        if (collider.Parked is not { } parked)
+            return false;
+        collider.Parked = null;
+        var link = parked.Link;
+        var owner = collider.Object;
+        if (link.Owner != owner || link.SyncedVersion != owner.TransformVersion || _staticBodies.ContainsKey(owner) || RigidLinkOf(owner) is not null
+            || owner.LocalToWorld * link.WorldToBody != parked.BuiltTransform)
+            return false;
+        _world.Add(link.Body);
+        _staticBodies[owner] = link;
+        collider.Link = link;
+        link.Colliders.Add(collider);
+        link.Body.Add(parked.Fixture);
+        parked.Fixture.IsSensor = collider.IsTrigger;
+        collider.Fixture = parked.Fixture;
+        collider.BuiltTransform = parked.BuiltTransform;
+        ApplyFilter(collider);
+        collider.SyncedVersion = owner.TransformVersion;
+        link.ApplyMass();
+        return true;
     }
 
     private void FollowObject(Collider collider)
@@ -273,6 +307,7 @@ public sealed class PhysicsWorld
 
     private void Attach(Collider collider, BodyLink link)
     {
+        collider.Parked = null;
         collider.Link = link;
         link.Colliders.Add(collider);
         CreateFixture(collider, collider.Object.LocalToWorld * link.WorldToBody);
@@ -284,7 +319,8 @@ public sealed class PhysicsWorld
     {
         if (collider.Link is not { } link)
             return;
-        link.Body.Remove(collider.Fixture);
+        var fixture = collider.Fixture!;
+        link.Body.Remove(fixture);
         collider.Fixture = null;
         collider.Link = null;
         link.Colliders.Remove(collider);
@@ -296,6 +332,7 @@ public sealed class PhysicsWorld
         {
             _world.Remove(link.Body);
             _staticBodies.Remove(link.Owner);
+            collider.Parked = new ParkedShape(link, fixture, collider.BuiltTransform);
         }
     }
 

@@ -53,21 +53,21 @@ public sealed class UiEventSystem
 
         if (handler != _hovered)
         {
-            Send(_hovered, h => h.OnPointerExit(position));
+            Send(_hovered, position, static (h, at) => h.OnPointerExit(at));
             _hovered = handler;
-            Send(_hovered, h => h.OnPointerEnter(position));
+            Send(_hovered, position, static (h, at) => h.OnPointerEnter(at));
         }
         if (input.PointerPressed)
         {
             _pressed = handler;
-            Send(_pressed, h => h.OnPointerDown(position));
+            Send(_pressed, position, static (h, at) => h.OnPointerDown(at));
         }
         else if (input.PointerReleased && _pressed is { } released)
         {
             _pressed = null;
-            Send(released, h => h.OnPointerUp(position));
+            Send(released, position, static (h, at) => h.OnPointerUp(at));
             if (released == handler)
-                Send(released, h => h.OnPointerClick(position));
+                Send(released, position, static (h, at) => h.OnPointerClick(at));
         }
     }
 
@@ -101,9 +101,10 @@ public sealed class UiEventSystem
         return null;
     }
 
-    private void Send(IPointerHandler? handler, Action<IPointerHandler> call)
+    // The calls take the position as an argument, so a frame that sends nothing makes no closure.
+    private void Send(IPointerHandler? handler, Vector2 position, Action<IPointerHandler, Vector2> call)
     {
         if (handler is Component { IsActiveAndEnabled: true } component)
-            _runtime.Invoke(component, _ => call(handler));
+            _runtime.Invoke(component, _ => call(handler, position));
     }
 }

@@ -27,7 +27,8 @@ public static class ShotPlanner
     public static FieldReading Read(creatorBall grid)
     {
         var occupied = Occupied(grid);
-        return new FieldReading(grid, occupied, GhostReach(grid, occupied));
+        var heldInPlace = occupied.Where(pair => mainscript.IsHeldInPlace(pair.Value)).Select(pair => pair.Key).ToList();
+        return new FieldReading(grid, occupied, heldInPlace, GhostReach(grid, occupied));
     }
 
     /// <summary>How good it is to land <paramref name="shot"/> in <paramref name="landing"/> of the field as read; higher is better, negative is a wasted shot.</summary>
@@ -58,7 +59,7 @@ public static class ShotPlanner
 
         foreach (var cell in group)
             occupied.Remove(cell);
-        var fallen = Unanchored(grid, occupied);
+        var fallen = Unanchored(field, occupied);
         foreach (var cell in fallen)
             occupied.Remove(cell);
         var freed = group.Concat(fallen).Select(cell => cell.Busy).OfType<Ball>().ToList();
@@ -84,10 +85,14 @@ public static class ShotPlanner
             return null;
         var reach = new HashSet<Square> { start };
         var open = new Stack<Square>(reach);
+        var around = new List<Square>();
         while (open.Count > 0)
-            foreach (var next in grid.GetSquaresAround(open.Pop(), 1))
+        {
+            grid.GetSquaresAround(open.Pop(), around);
+            foreach (var next in around)
                 if (!occupied.ContainsKey(next) && reach.Add(next))
                     open.Push(next);
+        }
         return reach;
     }
 
@@ -107,26 +112,34 @@ public static class ShotPlanner
     {
         var group = new List<Square> { landing };
         var open = new Stack<Square>(group);
+        var around = new List<Square>();
         while (open.Count > 0)
-            foreach (var next in grid.GetSquaresAround(open.Pop(), 1))
+        {
+            grid.GetSquaresAround(open.Pop(), around);
+            foreach (var next in around)
                 if (!group.Contains(next) && occupied.TryGetValue(next, out var ball)
                     && ball.itemKind.isColorType() && ball.itemKind.color == colour)
                 {
                     group.Add(next);
                     open.Push(next);
                 }
+        }
         return group;
     }
 
     // The balls left with no hold once the group is gone.
-    private static List<Square> Unanchored(creatorBall grid, Dictionary<Square, Ball> occupied)
+    private static List<Square> Unanchored(FieldReading field, Dictionary<Square, Ball> occupied)
     {
-        var held = new HashSet<Square>(occupied.Where(pair => mainscript.IsHeldInPlace(pair.Value)).Select(pair => pair.Key));
+        var held = new HashSet<Square>(field.HeldInPlace.Where(occupied.ContainsKey));
         var open = new Stack<Square>(held);
+        var around = new List<Square>();
         while (open.Count > 0)
-            foreach (var next in grid.GetSquaresAround(open.Pop(), 1))
+        {
+            field.Grid.GetSquaresAround(open.Pop(), around);
+            foreach (var next in around)
                 if (occupied.ContainsKey(next) && held.Add(next))
                     open.Push(next);
+        }
         return occupied.Keys.Where(cell => !held.Contains(cell)).ToList();
     }
 

@@ -562,14 +562,15 @@ public sealed partial class mainscript : Component, ILevelResult
 
     private void RaiseStars()
     {
-        int[] thresholds = [LevelData.star1, LevelData.star2, LevelData.star3];
-        var reached = thresholds.Count(threshold => Score >= threshold);
+        var reached = StarsAt(LevelData.star1) + StarsAt(LevelData.star2) + StarsAt(LevelData.star3);
         if (reached <= stars)
             return;
         stars = reached;
         for (var star = 0; star < stars; star++)
             starObjects[star]?.SetActive(true);
     }
+
+    private int StarsAt(int threshold) => Score >= threshold ? 1 : 0;
 
     private static List<ItemColor> LevelColors() => LevelData.colorsDict.OrderBy(pair => pair.Key).Select(pair => pair.Value).ToList();
 

@@ -250,20 +250,22 @@ public sealed class RemoteServicesManager : Component
         if (_sender is null || _sending is { IsCompleted: false } || Runtime.Time.UnscaledTime < _nextSendAt)
             return;
         _nextSendAt = Runtime.Time.UnscaledTime + SendIntervalSeconds;
-        var sender = _sender;
-        _sending = Task.Run(async () =>
-        {
-            try
-            {
-                await sender.SendAllAsync();
-                _forGameThread.Enqueue(() => _sendFailing = false);
-            }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException)
-            {
-                _forGameThread.Enqueue(() => ReportSendFailure(e.Message));
-            }
-        });
+        _sending = Send(_sender);
     }
+
+    // Apart from the check above, so the frames that send nothing make no closure.
+    private Task Send(AnalyticsSender sender) => Task.Run(async () =>
+    {
+        try
+        {
+            await sender.SendAllAsync();
+            _forGameThread.Enqueue(() => _sendFailing = false);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException)
+        {
+            _forGameThread.Enqueue(() => ReportSendFailure(e.Message));
+        }
+    });
 
     // Once per spell offline, not every ten seconds.
     private void ReportSendFailure(string reason)

@@ -47,13 +47,13 @@ public sealed class AtlasCacheTests : IDisposable
         { "index lacks the regions", folder => File.WriteAllText(Path.Combine(folder, AtlasCache.IndexFileName), """{"Version":7,"Pages":[]}""") },
         { "index is of another version", folder => Rewrite(folder, "\"Version\": 7", "\"Version\": 6") },
         { "region outside its page", folder => Rewrite(folder, "\"X\": ", "\"X\": 9999") },
-        { "page points outside the folder", folder => Rewrite(folder, "page-0.png", "../page-0.png") },
-        { "page is missing", folder => File.Delete(Path.Combine(folder, "page-0.png")) },
-        { "page is not a PNG", folder => File.WriteAllText(Path.Combine(folder, "page-0.png"), "garbage") },
-        { "page is cut short", folder => Truncate(Path.Combine(folder, "page-0.png")) },
-        { "page has the wrong size", folder => WriteBlankPng(Path.Combine(folder, "page-0.png"), 3, 5) },
-        { "page is blank but of the right size", folder => WriteBlankPng(Path.Combine(folder, "page-0.png"), PageSize(folder).Width, PageSize(folder).Height) },
-        { "page has one pixel changed", folder => ChangeOnePixel(Path.Combine(folder, "page-0.png")) },
+        { "page points outside the folder", folder => Rewrite(folder, "page-0.bin", "../page-0.bin") },
+        { "page is missing", folder => File.Delete(Path.Combine(folder, "page-0.bin")) },
+        { "page is not a page file", folder => File.WriteAllText(Path.Combine(folder, "page-0.bin"), "garbage") },
+        { "page is cut short", folder => Truncate(Path.Combine(folder, "page-0.bin")) },
+        { "page has the wrong size", folder => WriteBlankPage(Path.Combine(folder, "page-0.bin"), 3, 5) },
+        { "page is blank but of the right size", folder => WriteBlankPage(Path.Combine(folder, "page-0.bin"), PageSize(folder).Width, PageSize(folder).Height) },
+        { "page has one pixel changed", folder => ChangeOnePixel(Path.Combine(folder, "page-0.bin")) },
         { "index lost a sprite", folder => EditIndex(folder, index => index["Regions"]!.AsArray().RemoveAt(0)) },
         { "index has no sprites", folder => EditIndex(folder, index => index["Regions"] = new JsonArray()) },
         { "index moved a sprite within its page", folder => EditIndex(folder, index => index["Regions"]![0]!["X"] = (int)index["Regions"]![0]!["X"]! + 1) },
@@ -126,11 +126,11 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Equal(0, _repaints);
 
         var loaded = Load();
-        File.Delete(Path.Combine(VersionFolder, $"page-{page}.png"));
+        File.Delete(Path.Combine(VersionFolder, $"page-{page}.bin"));
 
         Assert.Equal(built.Pages[page].Pixels, loaded.Pages[page].Pixels);
         Assert.Equal(1, _repaints);
-        Assert.Contains(_warnings, w => w.Contains($"page-{page}.png", StringComparison.Ordinal));
+        Assert.Contains(_warnings, w => w.Contains($"page-{page}.bin", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public sealed class AtlasCacheTests : IDisposable
     {
         Load();
         var page = OnDemandPage(Sprites().Build());
-        ChangeOnePixel(Path.Combine(VersionFolder, $"page-{page}.png"));
+        ChangeOnePixel(Path.Combine(VersionFolder, $"page-{page}.bin"));
 
         Load();
 
@@ -220,11 +220,21 @@ public sealed class AtlasCacheTests : IDisposable
 
     private static void ChangeOnePixel(string file)
     {
-        using var bitmap = SKBitmap.Decode(file);
-        var pixel = bitmap.GetPixel(10, 10);
-        bitmap.SetPixel(10, 10, new SKColor((byte)(pixel.Red ^ 0xff), pixel.Green, pixel.Blue, 255));
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(file, data.ToArray());
+        var page = ReadPage(file);
+        page[40] ^= 0xff;
+        File.WriteAllBytes(file, PageCodec.Encode(new AtlasPage(PageSizeOf(file).Width, PageSizeOf(file).Height, page)));
+    }
+
+    private static byte[] ReadPage(string file)
+    {
+        var (width, height) = PageSizeOf(file);
+        return PageCodec.Decode(File.ReadAllBytes(file), width, height, file);
+    }
+
+    private static (int Width, int Height) PageSizeOf(string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        return (BitConverter.ToInt32(bytes, 4), BitConverter.ToInt32(bytes, 8));
     }
 
     private static void Truncate(string file)
@@ -233,10 +243,6 @@ public sealed class AtlasCacheTests : IDisposable
         File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
     }
 
-    private static void WriteBlankPng(string file, int width, int height)
-    {
-        using var bitmap = new SKBitmap(width, height);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(file, data.ToArray());
-    }
+    private static void WriteBlankPage(string file, int width, int height) =>
+        File.WriteAllBytes(file, PageCodec.Encode(new AtlasPage(width, height, new byte[width * height * 4])));
 }

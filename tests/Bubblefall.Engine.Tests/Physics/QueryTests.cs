@@ -159,6 +159,25 @@ public class QueryTests
 
     private static string Names(IEnumerable<RayHit> hits) => string.Join(" ", hits.Select(h => h.Collider.Object.Name));
 
+    [Theory]
+    [InlineData(false, "near", "far", true)]
+    [InlineData(true, "middle", "near", false)]
+    public void A_collider_switched_off_and_on_again_takes_back_its_shape_unless_it_moved_meanwhile(
+        bool moved, string fromTheLeft, string fromTheRight, bool sameShape)
+    {
+        var near = _scene.Runtime.Find("near")!.GetComponent<BoxCollider>()!;
+        var fixture = near.Fixture;
+
+        near.Enabled = false;
+        if (moved)
+            near.Object.Position = new Vector2(8f, 0f);
+        near.Enabled = true;
+
+        Assert.Equal(fromTheLeft, _scene.World.RayCast(Vector2.Zero, Vector2.UnitX, 10f)?.Collider.Object.Name);
+        Assert.Equal(fromTheRight, _scene.World.RayCast(new Vector2(10f, 0f), -Vector2.UnitX, 10f)?.Collider.Object.Name);
+        Assert.Equal(sameShape, ReferenceEquals(fixture, near.Fixture));
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.02f, $"expected {expected}, got {actual}");
 }

@@ -24,6 +24,10 @@ public sealed class GridQueryTests : IDisposable
     public void Ring_one_lists_the_row_above_the_own_row_and_the_row_below_inside_the_area(int row, int col, string expected)
     {
         Assert.Equal(expected, Cells(Creator.GetSquaresAround(Creator.GetSquare(row, col), 1)));
+        // The form that fills a list of the caller's empties it first.
+        var into = new List<Square> { Creator.GetSquare(30, 0) };
+        Creator.GetSquaresAround(Creator.GetSquare(row, col), into);
+        Assert.Equal(expected, Cells(into));
     }
 
     [Fact]
