@@ -3,21 +3,22 @@ using System.Drawing;
 namespace Bubblefall.Desktop.Drawing.Redraw;
 
 /// <summary>
-/// The parts of the window to draw again, as a few rectangles in target pixels. Rectangles that overlap or nearly
-/// touch are joined; past <see cref="MostRectangles"/> the two whose union wastes least are joined, so the region only
-/// ever grows.
+/// The parts of the window to draw again, as a few rectangles in target pixels. Two rectangles are joined when their
+/// union costs no more pixels than drawing both (their overlap twice) and a pass more; past
+/// <see cref="MostRectangles"/> the two whose union wastes least are joined. The region only ever grows, and
+/// rectangles may overlap: each is drawn whole, so an overlap is only drawn twice, the same.
 /// </summary>
 internal sealed class DamageRegion
 {
     /// <summary>The most rectangles kept; each costs a pass over the draw list and a copy to the window.</summary>
     public const int MostRectangles = 16;
 
-    // Rectangles closer than this are joined: the pixels between cost less than another pass.
-    private const int JoinDistance = 4;
+    // What one more pass over the draw list and one more copy to the window cost, in pixels drawn.
+    private const long PassCost = 64 * 64;
 
     private readonly List<Rectangle> _rectangles = [];
 
-    /// <summary>The rectangles, none overlapping another.</summary>
+    /// <summary>The rectangles.</summary>
     public IReadOnlyList<Rectangle> Rectangles => _rectangles;
 
     /// <summary>True when nothing needs drawing.</summary>
@@ -44,10 +45,10 @@ internal sealed class DamageRegion
         var added = Rectangle.Intersect(area, bounds);
         if (added.Width <= 0 || added.Height <= 0)
             return;
-        // Joining can bring the union near another rectangle, so look again until none is near.
+        // A union can be worth joining with another rectangle in turn, so look again after each join.
         for (var i = _rectangles.Count - 1; i >= 0; i--)
         {
-            if (!AreNear(_rectangles[i], added))
+            if (!IsWorthJoining(_rectangles[i], added))
                 continue;
             added = Rectangle.Union(_rectangles[i], added);
             _rectangles.RemoveAt(i);
@@ -58,12 +59,7 @@ internal sealed class DamageRegion
             JoinCheapestPair();
     }
 
-    private static bool AreNear(Rectangle a, Rectangle b)
-    {
-        var grown = a;
-        grown.Inflate(JoinDistance, JoinDistance);
-        return grown.IntersectsWith(b);
-    }
+    private static bool IsWorthJoining(Rectangle a, Rectangle b) => AreaOf(Rectangle.Union(a, b)) <= AreaOf(a) + AreaOf(b) + PassCost;
 
     private void JoinCheapestPair()
     {

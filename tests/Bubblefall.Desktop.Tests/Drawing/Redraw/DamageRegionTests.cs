@@ -8,17 +8,21 @@ public sealed class DamageRegionTests
     private static readonly Rectangle Window = new(0, 0, 540, 960);
 
     [Fact]
-    public void Far_apart_areas_stay_apart_and_near_ones_are_joined()
+    public void Areas_are_joined_only_when_the_union_costs_no_more_than_drawing_both()
     {
         var region = new DamageRegion();
 
         region.Add(new Rectangle(10, 10, 20, 20), Window);
         region.Add(new Rectangle(400, 800, 20, 20), Window);
-        region.Add(new Rectangle(33, 15, 10, 10), Window);
-        region.Add(new Rectangle(48, 15, 10, 10), Window);
+        region.Add(new Rectangle(12, 14, 20, 20), Window);
+        region.Add(new Rectangle(10, 200, 300, 10), Window);
+        region.Add(new Rectangle(300, 10, 10, 200), Window);
 
-        Assert.Equal([new Rectangle(400, 800, 20, 20), new Rectangle(10, 10, 33, 20), new Rectangle(48, 15, 10, 10)], region.Rectangles);
-        Assert.Equal(400 + 660 + 100, region.Area);
+        // The small squares moved a little and make one; the long thin strips would leave most of their union empty.
+        Assert.Equal(
+            [new Rectangle(400, 800, 20, 20), new Rectangle(10, 10, 22, 24), new Rectangle(10, 200, 300, 10), new Rectangle(300, 10, 10, 200)],
+            region.Rectangles);
+        Assert.Equal(400 + 528 + 3000 + 2000, region.Area);
     }
 
     [Fact]
@@ -51,13 +55,12 @@ public sealed class DamageRegionTests
     public void Past_the_limit_the_closest_areas_are_joined_and_nothing_is_lost()
     {
         var region = new DamageRegion();
-        var added = Enumerable.Range(0, DamageRegion.MostRectangles + 1).Select(i => new Rectangle(i * 30, i * 50, 10, 10)).ToList();
+        var added = Enumerable.Range(0, DamageRegion.MostRectangles + 1).Select(i => new Rectangle(i % 4 * 140, i / 4 * 180, 60, 60)).ToList();
 
         foreach (var area in added)
             region.Add(area, Window);
 
         Assert.Equal(DamageRegion.MostRectangles, region.Rectangles.Count);
         Assert.All(added, area => Assert.Contains(region.Rectangles, kept => kept.Contains(area)));
-        Assert.All(region.Rectangles, a => Assert.DoesNotContain(region.Rectangles, b => a != b && a.IntersectsWith(b)));
     }
 }

@@ -51,10 +51,10 @@ public sealed class FrameDamageTests
     {
         var (found, areas) = Compare(
             Frame(Sprite(100f, 100f), Sprite(300f, 300f), Sprite(500f, 900f)),
-            Frame(Sprite(100f, 100f), Sprite(300f, 400f), Sprite(500f, 900f)));
+            Frame(Sprite(100f, 100f), Sprite(100f, 700f), Sprite(500f, 900f)));
 
         Assert.True(found);
-        Assert.Equal([new Rectangle(300, 300, 10, 10), new Rectangle(300, 400, 10, 10)], areas.OrderBy(a => a.Y));
+        Assert.Equal([new Rectangle(300, 300, 10, 10), new Rectangle(100, 700, 10, 10)], areas.OrderBy(a => a.Y));
     }
 
     [Fact]
