@@ -243,10 +243,27 @@ def measure_startup(runs, env, watcher, game, ready_game, work):
     return rows
 
 
+def log_size(log):
+    return os.path.getsize(log) if os.path.exists(log) else 0
+
+
+def heap_since(log, offset):
+    """The managed heap the game logged past `offset` of its log, "size / committed" in MB, or "—"."""
+    try:
+        with open(log, encoding="utf-8", errors="replace") as f:
+            f.seek(offset)
+            found = re.findall(r"managed heap ([0-9.]+) MB \(([0-9.]+) MB committed\)", f.read())
+    except OSError:
+        return "—"
+    return f"{found[-1][0]} / {found[-1][1]}" if found else "—"
+
+
 def measure_idle(env, watcher, game):
     """Idle and unfocused processor use, and memory, each program on its own in turn."""
+    log = os.path.join(game[game.index("--data-dir") + 1], "bubblefall.log")
     idle = {}
     for name, command in [("baseline", [BASELINE]), ("game", game)]:
+        offset = log_size(log)
         process, _, _ = launch(command, env, "first frame", watcher)
         # The game's splash is over and the title stands still by then.
         time.sleep(8 if command is game else 3)
@@ -266,15 +283,20 @@ def measure_idle(env, watcher, game):
         hidden = cpu_use(process.pid, 5)
         idle[name] = (focused, unfocused, hidden, rss)
         stop(process)
+    # The game logs its managed heap once, 15 s after its start.
+    idle_heap = heap_since(log, offset)
+    offset = log_size(log)
     process, _, _ = launch(game + ["--level", "7", "--autoplay"], env, "first frame", watcher)
     time.sleep(20)
     play_rss = rss_mb(process.pid)
     stop(process)
+    play_heap = heap_since(log, offset)
 
     fmt = lambda c: f"{c[0]:.0f} % / {c[1]:.1f} % / {c[2]:.0f} %"
     b, g = idle["baseline"], idle["game"]
     return [
         ["RSS idle / in play (level 7, autoplay), MB", f"{b[3]:.0f}", f"{g[3]:.0f} / {play_rss:.0f}", "in play ≤ baseline + 40"],
+        ["managed heap idle / in play, MB (size / committed)", "—", f"{idle_heap}; {play_heap}", "in play < 10"],
         ["CPU idle on the title, focused: process / main thread / rasterizer", fmt(b[0]), fmt(g[0]), "≤ 1.5 × baseline"],
         ["CPU unfocused / unmapped, process", f"{b[1][0]:.0f} % / {b[2][0]:.0f} %", f"{g[1][0]:.1f} % / {g[2][0]:.1f} %", "< 5 %"],
     ]
@@ -293,8 +315,8 @@ def measure_headless():
         ["frame logic on 11 × 70 with a 40-ball burst, warm: p99 / max, ms", "—", f"{big['p99']:.2f} / {big['max']:.2f}", "≤ 2 / ≤ 4"],
         ["allocation per frame: idle / level 7 / 11 × 70 (max), KiB", "—",
          f"{idle['kib']:.1f} / {level['kib']:.1f} / {big['kib']:.1f} ({big['kib_max']:.0f})", "0 in steady frames"],
-        ["headless autoplay, one core: shots/s (frames per shot)", "—", f"{rate.group(1)} ({rate.group(2)})", "≥ 1000"],
-        ["headless autoplay in play, loads left out: shots/s (µs per frame)", "—", f"{play.group(1)} ({play.group(2)})", "≥ 1000"],
+        ["headless autoplay, one core, warm: shots/s (frames per shot)", "—", f"{rate.group(1)} ({rate.group(2)})", "≥ 1000"],
+        ["headless autoplay in play, loads left out, warm: shots/s (µs per frame)", "—", f"{play.group(1)} ({play.group(2)})", "≥ 1000"],
         ["first play of level 7 (JIT): p99 / max frame logic, ms", "—", f"{first['p99']:.2f} / {first['max']:.2f}", "max ≤ 8"],
     ]
 

@@ -137,22 +137,33 @@ internal static class GameFrames
     }
 
     /// <summary>
-    /// Every shipped level played by the autoplay to its end, unwatched, one after the other on this thread. The play
-    /// (from the level in play to its end) is timed apart from the loads.
+    /// Every shipped level played by the autoplay to its end, unwatched, one after the other on this thread, twice: the
+    /// first pass while the code is still being compiled and tiered up, the second warm, as a long level check plays.
+    /// The play (from the level in play to its end) is timed apart from the loads; both passes must end alike.
     /// </summary>
     public static void Shots()
     {
-        using (var warmup = new BenchGame())
-        {
-            warmup.Start(1, autoplay: true, watched: false);
-            warmup.Host.RunUntil(() => BenchGame.IsOver, MaxShots * FramesPerShot);
-        }
         var levels = Directory.GetFiles(Path.Combine(FindLevels()), "*.txt").Length;
+        var cold = PlayEveryLevel(levels);
+        var warm = PlayEveryLevel(levels);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay over {levels} levels, warm: {warm.Shots} shots in {warm.Seconds:F2} s ({warm.ProcessorSeconds:F2} s of processor, {warm.Shots / warm.ProcessorSeconds:F0} shots per processor second), {warm.Shots / warm.Seconds:F0} shots/s, {warm.Frames / (double)warm.Shots:F0} frames per shot"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"in play (loads left out), warm: {warm.Shots / warm.PlaySeconds:F0} shots/s, {warm.PlaySeconds * 1e6 / warm.Frames:F1} µs per frame, {(warm.Seconds - warm.PlaySeconds) * 1000 / levels:F1} ms per level load"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"first pass, the code still compiling: {cold.Shots / cold.Seconds:F0} shots/s ({cold.ProcessorSeconds:F2} s of processor), {cold.Shots / cold.PlaySeconds:F0} shots/s in play"));
+        if (warm.Outcomes != cold.Outcomes)
+            Console.WriteLine($"the two passes ended differently; first pass:{cold.Outcomes}");
+        Console.WriteLine($"outcomes:{warm.Outcomes}");
+    }
+
+    private static PassTotals PlayEveryLevel(int levels)
+    {
         long shots = 0, frames = 0;
         var clock = Stopwatch.StartNew();
         var playing = new Stopwatch();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var results = new StringBuilder();
+        var outcomes = new StringBuilder();
         for (var level = 1; level <= levels; level++)
         {
             using var game = BenchGame.OnShippedContent();
@@ -163,17 +174,13 @@ internal static class GameFrames
             playing.Stop();
             shots += mainscript.Instance!.launchedBallsCount;
             frames += game.Host.Runtime.Time.FrameCount - before;
-            results.Append(CultureInfo.InvariantCulture, $" {level}:{BenchGame.State}/{mainscript.Instance.launchedBallsCount}/{mainscript.Instance.Score}");
+            outcomes.Append(CultureInfo.InvariantCulture, $" {level}:{BenchGame.State}/{mainscript.Instance.launchedBallsCount}/{mainscript.Instance.Score}");
         }
-        var seconds = clock.Elapsed.TotalSeconds;
-        var cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
-        var playSeconds = playing.Elapsed.TotalSeconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay over {levels} levels: {shots} shots in {seconds:F2} s ({cpuSeconds:F2} s of processor), {shots / seconds:F0} shots/s, {frames / (double)shots:F0} frames per shot"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"in play (loads left out): {shots / playSeconds:F0} shots/s, {playSeconds * 1e6 / frames:F1} µs per frame, {(seconds - playSeconds) * 1000 / levels:F1} ms per level load"));
-        Console.WriteLine($"outcomes:{results}");
+        var processor = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+        return new PassTotals(shots, frames, clock.Elapsed.TotalSeconds, playing.Elapsed.TotalSeconds, processor, outcomes.ToString());
     }
+
+    private sealed record PassTotals(long Shots, long Frames, double Seconds, double PlaySeconds, double ProcessorSeconds, string Outcomes);
 
     private static string FindLevels()
     {

@@ -67,6 +67,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly HashSet<string> _scenesPresented = new(StringComparer.Ordinal);
     private bool _presented;
     private bool _loadingMemoryHeld;
+    // A quarter of a minute in, the start-up's garbage is long gone.
+    private readonly HeapReport _heapReport = new(afterMilliseconds: 15_000);
     private int? _wheelSeen;
     private (System.Numerics.Vector2, bool) _mouseSeen;
 
@@ -152,6 +154,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _loadingMemoryHeld = false;
             ReleaseLoadingMemory();
         }
+        _heapReport.Update();
         var elapsed = gameTime.ElapsedGameTime.TotalSeconds;
         // A slowed frame catches up on the real time gone by in steps of the usual length, so the game plays the same.
         var steps = Throttle() ? Math.Clamp((int)Math.Round(elapsed / FrameSeconds), 1, MaxCatchUpSteps) : 1;
@@ -255,6 +258,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new DrawListRenderer(GraphicsDevice, _atlas, _text);
         _frames = new WindowFrames(GraphicsDevice, _renderer, IsScreenshotRun ? null : SubBufferCopy.Open());
         _exposure = IsScreenshotRun ? null : SdlWindowExposure.Open();
+        // A device reset (the frame pacing changes after the start-up) may leave the back buffer blank.
+        GraphicsDevice.DeviceReset += (_, _) => _frames.Invalidate();
 
         // The lengths matter to the game with or without a sound device: voices end when their clip would.
         foreach (var clip in assets.Clips)

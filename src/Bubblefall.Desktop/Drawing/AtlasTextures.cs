@@ -21,6 +21,7 @@ internal sealed class AtlasTextures : IDisposable
     private readonly IReadOnlyList<SpriteRegion> _regions;
     private readonly Dictionary<string, SpriteRegion> _byName;
     private readonly Texture2D?[] _pages;
+    private readonly bool[] _opaque;
     private readonly PageUse _use;
 
     /// <summary>Uploads every shared page of <paramref name="atlas"/>; the pages are already premultiplied, as the blending expects.</summary>
@@ -31,9 +32,10 @@ internal sealed class AtlasTextures : IDisposable
         _regions = atlas.Regions;
         _byName = atlas.Regions.ToDictionary(region => region.Name, StringComparer.Ordinal);
         _use = new PageUse(_onDemand.Length, KeepFrames);
+        _opaque = new bool[_onDemand.Length];
         // The driver keeps its copy of each texture in blocks of its own; mapped apart, they go back to the system when freed.
         ProcessMemory.MapLargeBlocksApart();
-        _pages = atlas.Pages.Select(page => page.IsOnDemand ? null : Upload(page)).ToArray();
+        _pages = atlas.Pages.Select((page, index) => page.IsOnDemand ? null : Upload(index, page)).ToArray();
     }
 
     /// <summary>Tells the engine every sprite's natural size and border.</summary>
@@ -48,12 +50,28 @@ internal sealed class AtlasTextures : IDisposable
     {
         if (_byName.TryGetValue(name, out region!))
         {
-            page = _pages[region.Page] ??= Upload(_onDemand[region.Page]!);
+            page = _pages[region.Page] ??= Upload(region.Page, _onDemand[region.Page]!);
             _use.Touch(region.Page);
             return true;
         }
         page = null!;
         return false;
+    }
+
+    /// <summary>
+    /// True when the sprite is a whole page without a see-through pixel (a backdrop), so drawing it without blending
+    /// gives the same pixels, even at its edges. Known once the page is on the card.
+    /// </summary>
+    public bool IsOpaque(SpriteRegion region) => _opaque[region.Page];
+
+    /// <summary>
+    /// Counts a sprite of the frame as in use even when the frame leaves it undrawn, because the window still shows it
+    /// from an earlier frame and may draw it again at any time.
+    /// </summary>
+    public void Keep(string name)
+    {
+        if (_byName.TryGetValue(name, out var region))
+            _use.Touch(region.Page);
     }
 
     /// <summary>Ends a drawn frame: on-demand pages not drawn for a while leave the card.</summary>
@@ -77,10 +95,12 @@ internal sealed class AtlasTextures : IDisposable
             page?.Dispose();
     }
 
-    private Texture2D Upload(AtlasPage page)
+    private Texture2D Upload(int index, AtlasPage page)
     {
+        var pixels = page.Pixels;
         var texture = new Texture2D(_device, page.Width, page.Height, mipmap: false, SurfaceFormat.Color);
-        texture.SetData(page.Pixels);
+        texture.SetData(pixels);
+        _opaque[index] = OpaquePage.IsOpaqueSprite(index, page.Width, page.Height, pixels, _regions);
         return texture;
     }
 }

@@ -55,8 +55,8 @@ internal sealed class DrawListRenderer : IDisposable
 
     /// <summary>
     /// Readies a frame before anything of it is drawn: measures where each command of <paramref name="list"/> can draw
-    /// in <paramref name="box"/>'s window, into <paramref name="frame"/>, and draws the images of the texts that stay
-    /// (switching render targets, and leaving the back buffer bound). True when a text is drawn from a new image, which
+    /// in <paramref name="box"/>'s window, into <paramref name="frame"/>, keeps the atlas pages of its sprites, and draws
+    /// the images of the texts that stay (switching render targets, and leaving the back buffer bound). True when a text is drawn from a new image, which
     /// may differ from its glyphs by a shade.
     /// </summary>
     public bool Prepare(DrawList list, Letterbox box, FrameBounds frame)
@@ -64,6 +64,7 @@ internal sealed class DrawListRenderer : IDisposable
         _measuredWorld = SpaceTransform.ForWorld(box, list.CameraPosition, list.CameraSize);
         _measuredScreen = SpaceTransform.ForScreen(box);
         _text.NextFrame();
+        _atlas.NextFrame();
         frame.Set(list.World, list.Screen, _measure);
         return _text.DrawWantedImages(_device, _batch);
     }
@@ -80,7 +81,7 @@ internal sealed class DrawListRenderer : IDisposable
         var world = SpaceTransform.ForWorld(box, list.CameraPosition, list.CameraSize);
         foreach (var area in region.Rectangles)
         {
-            // An opaque backdrop covers the black the window is cleared to.
+            // An opaque backdrop colour covers the black the window is cleared to.
             if (list.Background.A < 1f || !box.Viewport.Contains(area))
             {
                 _clips.Reset(area);
@@ -101,7 +102,6 @@ internal sealed class DrawListRenderer : IDisposable
     /// </summary>
     public void Draw(DrawList list, Letterbox box, int width, int height)
     {
-        _atlas.NextFrame();
         if (box.Viewport.IsEmpty)
             return;
         DrawBars(list, box, width, height, new Rectangle(0, 0, width, height));
@@ -148,15 +148,24 @@ internal sealed class DrawListRenderer : IDisposable
         Engine.Drawing.Color? background)
     {
         _clips.Reset(area);
-        // Drawn over everything under it, an opaque colour needs no blending.
-        if (background is { A: >= 1f } opaque)
+        // Drawn over everything under it, an opaque colour or backdrop needs no blending, and the backdrop hides the colour.
+        var backdrop = background is not null && space.Scale > 0f && IsOpaqueBackdrop(commands, space, box.Viewport);
+        if (backdrop)
+        {
+            Begin(BlendState.Opaque);
+            DrawSprite(commands[0], space);
+            _batch.End();
+        }
+        else if (background is { A: >= 1f } opaque)
+        {
             Fill(box.Viewport, PremultipliedColor.From(opaque));
+        }
         Begin();
-        if (background is { A: < 1f } colour)
+        if (!backdrop && background is { A: < 1f } colour)
             _batch.Draw(_white, ToXna(box.Viewport), PremultipliedColor.From(colour));
         if (space.Scale > 0f)
         {
-            for (var i = 0; i < commands.Count; i++)
+            for (var i = backdrop ? 1 : 0; i < commands.Count; i++)
             {
                 var command = commands[i];
                 if (bounds is null || command.Kind is DrawKind.PushClip or DrawKind.PopClip || bounds[i].IntersectsWith(area))
@@ -172,6 +181,8 @@ internal sealed class DrawListRenderer : IDisposable
         switch (command.Kind)
         {
             case DrawKind.Sprite:
+                if (command.Sprite is not null)
+                    _atlas.Keep(command.Sprite);
                 var quad = new SpriteQuad(space.ToTarget(command.Position), space.ToTargetSize(command.Size), command.Pivot, command.Rotation);
                 return quad.TargetBounds(NumVector2.Zero, quad.Size);
             case DrawKind.Text:
@@ -213,10 +224,27 @@ internal sealed class DrawListRenderer : IDisposable
         _batch.End();
     }
 
-    private void Begin()
+    private void Begin(BlendState? blend = null)
     {
         _device.ScissorRectangle = ToXna(_clips.Current);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
+        _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
+    }
+
+    // The back-most world sprite, upright, whole and untinted in alpha, without a see-through pixel and covering every
+    // pixel of the view.
+    private bool IsOpaqueBackdrop(IReadOnlyList<DrawCommand> world, SpaceTransform space, Rectangle view)
+    {
+        if (world.Count == 0)
+            return false;
+        var command = world[0];
+        if (command.Kind != DrawKind.Sprite || command.Sprite is null || command.Rotation != 0f || command.Fill != FillMethod.None
+            || command.Sliced || command.Color.A < 1f || !_atlas.TryGet(command.Sprite, out var region, out _) || !_atlas.IsOpaque(region))
+            return false;
+        var quad = new SpriteQuad(space.ToTarget(command.Position), space.ToTargetSize(command.Size), command.Pivot, 0f);
+        var topLeft = quad.LocalToTarget(NumVector2.Zero);
+        var bottomRight = topLeft + quad.Size;
+        // Pixels are covered when their centres are.
+        return topLeft.X < view.Left + 0.5f && topLeft.Y < view.Top + 0.5f && bottomRight.X > view.Right - 0.5f && bottomRight.Y > view.Bottom - 0.5f;
     }
 
     private void DrawSprite(in DrawCommand command, SpaceTransform space)

@@ -339,7 +339,17 @@ public sealed class GameRuntime
     }
 
     /// <summary>Calls a component's lifecycle method, logging instead of throwing when it fails.</summary>
-    internal void Invoke(Component component, Action<Component> call) => Invoke(component, call, static (c, action) => action(c));
+    internal void Invoke(Component component, Action<Component> call)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception e)
+        {
+            LogFailure(component, e);
+        }
+    }
 
     /// <summary>Calls a component's method with an argument, logging instead of throwing when it fails; a static call makes no closure.</summary>
     internal void Invoke<T>(Component component, T argument, Action<Component, T> call)
@@ -350,9 +360,12 @@ public sealed class GameRuntime
         }
         catch (Exception e)
         {
-            Log.Error($"{component.GetType().Name} on {component.Object.PathName} failed: {e}");
+            LogFailure(component, e);
         }
     }
+
+    private static void LogFailure(Component component, Exception e) =>
+        Log.Error($"{component.GetType().Name} on {component.Object.PathName} failed: {e}");
 
     internal void Register(Component component)
     {

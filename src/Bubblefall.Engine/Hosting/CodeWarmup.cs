@@ -11,19 +11,36 @@ namespace Bubblefall.Engine.Hosting;
 public static class CodeWarmup
 {
     /// <summary>
-    /// Starts compiling the engine, its physics and then <paramref name="assemblies"/> on a few background threads;
-    /// the task ends with the number of methods compiled.
+    /// Starts compiling the engine, its physics and then <paramref name="assemblies"/> on a few background threads and
+    /// returns at once (even the types are listed there); the task ends with the number of methods compiled.
     /// </summary>
     public static Task<int> Start(params Assembly[] assemblies)
     {
-        var clock = Stopwatch.StartNew();
+        var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         Assembly[] all = [typeof(CodeWarmup).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, .. assemblies];
-        var types = all.SelectMany(TypesOf).ToArray();
+        StartThread(() => Run(all, done));
+        return done.Task;
+    }
+
+    private static void Run(Assembly[] assemblies, TaskCompletionSource<int> done)
+    {
+        var clock = Stopwatch.StartNew();
+        Type[] types;
+        try
+        {
+            types = [.. assemblies.SelectMany(TypesOf)];
+        }
+        catch (Exception e)
+        {
+            // Only a speed-up: whatever is left compiles where it is first called.
+            Log.Warning($"code warm-up stopped: {e.Message}");
+            done.SetResult(0);
+            return;
+        }
         var next = -1;
         var workers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
         var running = workers;
         var compiled = 0;
-        var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         IEnumerable<Type> Share()
         {
             for (var index = Interlocked.Increment(ref next); index < types.Length; index = Interlocked.Increment(ref next))
@@ -33,11 +50,10 @@ public static class CodeWarmup
         {
             try
             {
-                Interlocked.Add(ref compiled, new MethodCompiler(all).CompileAll(Share()));
+                Interlocked.Add(ref compiled, new MethodCompiler(assemblies).CompileAll(Share()));
             }
             catch (Exception e)
             {
-                // Only a speed-up: whatever is left compiles where it is first called.
                 Log.Warning($"code warm-up stopped: {e.Message}");
             }
             if (Interlocked.Decrement(ref running) > 0)
@@ -45,10 +61,13 @@ public static class CodeWarmup
             Log.Info($"code warm-up: {compiled} methods compiled in {clock.ElapsedMilliseconds} ms on {workers} threads");
             done.SetResult(compiled);
         }
-        for (var i = 0; i < workers; i++)
-            new Thread(Work) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
-        return done.Task;
+        for (var i = 1; i < workers; i++)
+            StartThread(Work);
+        Work();
     }
+
+    private static void StartThread(ThreadStart body) =>
+        new Thread(body) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
 
     private static Type[] TypesOf(Assembly assembly)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblefall.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -17,6 +18,8 @@ public abstract class Collider : Component
 
     private Vector2 _offset;
     private bool _isTrigger;
+    private DistanceProxy _proxy;
+    private Fixture? _proxyFixture;
 
     private protected Collider() { }
 
@@ -80,6 +83,14 @@ public abstract class Collider : Component
 
     /// <inheritdoc />
     protected override void OnDisable() => Runtime.Physics.RemoveCollider(this);
+
+    /// <summary>The shape of <paramref name="fixture"/> (this collider's) as distance and impact tests read it, made once per fixture: making one each test allocates.</summary>
+    internal DistanceProxy ProxyOf(Fixture fixture)
+    {
+        if (_proxyFixture != fixture)
+            (_proxy, _proxyFixture) = (new DistanceProxy(fixture.Shape, 0), fixture);
+        return _proxy;
+    }
 
     /// <summary>The static body and shape kept from when the collider last left the world, to come back unchanged to.</summary>
     internal ParkedShape? Parked { get; set; }

@@ -123,8 +123,8 @@ internal sealed class ContactTracker
         if (_stillTouching.ContainsKey(ColliderPair.Of((Collider)own.Tag, (Collider)other.Tag)))
             return true;
         var impact = _impact;
-        impact.ProxyA = new DistanceProxy(own.Shape, 0);
-        impact.ProxyB = new DistanceProxy(other.Shape, 0);
+        impact.ProxyA = ((Collider)own.Tag).ProxyOf(own);
+        impact.ProxyB = ((Collider)other.Tag).ProxyOf(other);
         impact.SweepA = _sweep;
         impact.SweepB = ((BodyLink)other.Body.Tag).LastStepSweep();
         TimeOfImpact.CalculateTimeOfImpact(out var output, ref impact);

@@ -34,10 +34,13 @@ internal sealed class PhysicsQueries
     private Vector2 _direction;
     private float _distance;
     private float _radius;
+    // The probe as the distance tests read it; its radius counts only in a circle cast, which makes it anew for a new radius.
+    private DistanceProxy _probeProxy;
 
     public PhysicsQueries(World world)
     {
         _world = world;
+        _probeProxy = new DistanceProxy(_probe, 0);
         _rayHit = OnRayHit;
         _circleCastHit = OnCircleCastHit;
         _circleOverlap = OnCircleOverlap;
@@ -61,7 +64,11 @@ internal sealed class PhysicsQueries
         (_hits, _origin, _end, _direction, _distance) = (results, origin, end, direction, distance);
         var reach = new Vector2(radius);
         var swept = new AABB(Vector2.Min(origin, end).ToAether() - reach.ToAether(), Vector2.Max(origin, end).ToAether() + reach.ToAether());
-        _probe.Radius = radius;
+        if (_probe.Radius != radius)
+        {
+            _probe.Radius = radius;
+            _probeProxy = new DistanceProxy(_probe, 0);
+        }
         _world.QueryAABB(_circleCastHit, ref swept);
         SortByDistance(results);
     }
@@ -153,8 +160,8 @@ internal sealed class PhysicsQueries
     private bool TryCircleCast(Fixture fixture, Vector2 origin, Vector2 end, out float fraction)
     {
         var impact = _impact;
-        impact.ProxyA = new DistanceProxy(_probe, 0);
-        impact.ProxyB = new DistanceProxy(fixture.Shape, 0);
+        impact.ProxyA = _probeProxy;
+        impact.ProxyB = ((Collider)fixture.Tag).ProxyOf(fixture);
         impact.SweepA = new Sweep { C0 = origin.ToAether(), C = end.ToAether() };
         impact.SweepB = ((BodyLink)fixture.Body.Tag).StandingSweep();
         TimeOfImpact.CalculateTimeOfImpact(out var output, ref impact);
@@ -176,8 +183,8 @@ internal sealed class PhysicsQueries
     {
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(_probe, 0),
-            ProxyB = new DistanceProxy(fixture.Shape, 0),
+            ProxyA = _probeProxy,
+            ProxyB = ((Collider)fixture.Tag).ProxyOf(fixture),
             TransformA = new Transform(point.ToAether(), 0f),
             TransformB = fixture.Body.GetTransform(),
             UseRadii = false,

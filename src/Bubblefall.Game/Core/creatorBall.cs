@@ -66,6 +66,7 @@ public sealed class creatorBall : Component
     private readonly List<Vector2> _strayBalls = [];
     private readonly List<(int Cell, Ball Ball)> _mapBalls = [];
     private readonly NearBall[] _around = new NearBall[GridAdjacency.MostNeighbours];
+    private readonly List<Square> _ring = [];
 
     /// <summary>Columns of the playable area, from the level.</summary>
     public int maxCols;
@@ -292,7 +293,9 @@ public sealed class creatorBall : Component
     /// <summary>Switches on the contact areas of the ring-1 cells of <paramref name="square"/>.</summary>
     public void EnableGridCollidersAroundSquare(Square square)
     {
-        foreach (var cell in GetSquaresAround(square, 1))
+        // Called on every aiming frame: the ring goes into a list kept for it.
+        GetSquaresAround(square, _ring);
+        foreach (var cell in _ring)
             if (cell.boxCollider is { } box)
                 box.Enabled = true;
     }

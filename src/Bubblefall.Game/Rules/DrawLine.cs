@@ -126,10 +126,16 @@ public sealed class DrawLine : Component
     {
         Runtime.Physics.OverlapCircleAll(pos, CloseCellRadius, 1 << GameLayers.Mesh, results: _cells);
         var from = Object.Position;
-        return _cells
-            .OrderBy(c => Vector2.DistanceSquared(c.Object.Position, from))
-            .Select(c => c.Object.GetComponent<Square>())
-            .FirstOrDefault(s => s is { Busy: null });
+        // Checked on every aiming frame: a plain walk, where the first of equally near cells wins.
+        Square? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        foreach (var cell in _cells)
+        {
+            var distance = Vector2.DistanceSquared(cell.Object.Position, from);
+            if (distance < nearestDistance && cell.Object.GetComponent<Square>() is { Busy: null } free)
+                (nearest, nearestDistance) = (free, distance);
+        }
+        return nearest;
     }
 
     /// <inheritdoc />

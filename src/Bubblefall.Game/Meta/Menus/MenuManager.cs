@@ -93,7 +93,20 @@ public sealed class MenuManager : Component
     }
 
     /// <summary>True while any panel that holds the player's attention is shown (the congratulations panel does not count).</summary>
-    public bool isMenuActive() => ModalPanels().Any(panel => panel is { IsDestroyed: false, ActiveSelf: true });
+    public bool isMenuActive()
+    {
+        // Asked on every aiming frame: the panels are listed on the stack, not in a new array.
+        ReadOnlySpan<SceneObject?> panels =
+        [
+            MenuPlay, MenuPause, MenuFailed, MenuCurrencyShop, PrePlayBanner, PreFailedBanner, PreWinBanner, RewardPopup,
+            MenuLifeShop, MenuBoostShop, MenuMapReward, MenuSettings, MenuPurchased, MenuLanguage, MenuRate, Confirmation,
+            MenuTicketReward, MenuNews, MenuDailyReward,
+        ];
+        foreach (var panel in panels)
+            if (panel is { IsDestroyed: false, ActiveSelf: true })
+                return true;
+        return false;
+    }
 
     /// <summary>Shows the coin shop.</summary>
     public void ShowCurrencyShop() => Show(MenuCurrencyShop, nameof(MenuCurrencyShop));
@@ -190,11 +203,4 @@ public sealed class MenuManager : Component
         panel.SetActive(true);
         panel.GetComponent<AnimationManager>()?.Shown();
     }
-
-    private IEnumerable<SceneObject?> ModalPanels() =>
-    [
-        MenuPlay, MenuPause, MenuFailed, MenuCurrencyShop, PrePlayBanner, PreFailedBanner, PreWinBanner, RewardPopup,
-        MenuLifeShop, MenuBoostShop, MenuMapReward, MenuSettings, MenuPurchased, MenuLanguage, MenuRate, Confirmation,
-        MenuTicketReward, MenuNews, MenuDailyReward,
-    ];
 }
