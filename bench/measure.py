@@ -286,6 +286,15 @@ def measure_idle(env, watcher, game):
         stop(process)
     # The game logs its managed heap once, 15 s after its start.
     idle_heap = heap_since(log, offset)
+    # The first world's map, standing still but for the character and the glow of its pin.
+    process, _, _ = launch(game + ["--scene", "map1"], env, "first frame", watcher)
+    time.sleep(4)
+    window = window_of(process.pid)
+    if window:
+        subprocess.run(["xdotool", "windowfocus", "--sync", window], env=env, capture_output=True)
+    time.sleep(2)
+    on_map = cpu_use(process.pid, 5)
+    stop(process)
     offset = log_size(log)
     process, _, _ = launch(game + ["--level", "7", "--autoplay"], env, "first frame", watcher)
     time.sleep(20)
@@ -299,6 +308,7 @@ def measure_idle(env, watcher, game):
         ["RSS idle / in play (level 7, autoplay), MB", f"{b[3]:.0f}", f"{g[3]:.0f} / {play_rss:.0f}", "in play ≤ baseline + 40"],
         ["managed heap idle / in play, MB (size / committed)", "—", f"{idle_heap}; {play_heap}", "in play < 10"],
         ["CPU idle on the title, focused: process / main thread / rasterizer", fmt(b[0]), fmt(g[0]), "≤ 1.5 × baseline"],
+        ["CPU idle on the map, focused: process / main thread / rasterizer", fmt(b[0]), fmt(on_map), "≤ 1.5 × baseline"],
         ["CPU unfocused / unmapped, process", f"{b[1][0]:.0f} % / {b[2][0]:.0f} %", f"{g[1][0]:.1f} % / {g[2][0]:.1f} %", "< 5 %"],
     ]
 
