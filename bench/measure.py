@@ -134,8 +134,9 @@ def rss_mb(pid):
     return 0.0
 
 
-def window_of(pid):
-    out = subprocess.run(["xdotool", "search", "--pid", str(pid)], capture_output=True, text=True).stdout.split()
+def window_of(pid, env):
+    """The program's window on the private display (the caller's own DISPLAY may be another one, or none)."""
+    out = subprocess.run(["xdotool", "search", "--pid", str(pid)], env=env, capture_output=True, text=True).stdout.split()
     return out[-1] if out else None
 
 
@@ -267,7 +268,7 @@ def measure_idle(env, watcher, game):
         process, _, _ = launch(command, env, "first frame", watcher)
         # The game's splash is over and the title stands still by then.
         time.sleep(8 if command is game else 3)
-        window = window_of(process.pid)
+        window = window_of(process.pid, env)
         if window:
             subprocess.run(["xdotool", "windowfocus", "--sync", window], env=env, capture_output=True)
         time.sleep(2)

@@ -27,8 +27,10 @@ namespace Bubblefall.Desktop;
 /// 1/60 s), writes the asked-for frame as a PNG and closes. The runtime hears when the window loses or regains the
 /// focus, is minimised or restored, and closes.
 /// The window shows at once: the artwork and the sounds are loaded (or made) off the main thread while it is cleared to
-/// the game's dark blue, and the game starts once they are on the graphics card. Out of focus the window draws one
-/// frame a second, the game still stepped at 60 steps a second of real time; minimised or hidden it draws nothing.
+/// the game's dark blue, and the game starts once they are on the graphics card. While the game starts up (loading,
+/// then the splash) frames come as fast as they are drawn, each stepped by the real time it took. Out of focus the
+/// window draws one frame a second, the game still stepped at 60 steps a second of real time; minimised or hidden it
+/// draws nothing.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {

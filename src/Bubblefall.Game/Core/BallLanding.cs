@@ -102,11 +102,17 @@ public sealed partial class Ball
     {
         var position = Object.Position;
         Runtime.Physics.OverlapCircleAll(position, TouchingCellDistance, 1 << GameLayers.Mesh, results: _openCells);
-        // Of two cells equally near, the higher one, as in the wider search.
-        var nearest = _openCells
-            .OrderBy(c => Vector2.DistanceSquared(c.WorldCenter, position))
-            .ThenByDescending(c => c.WorldCenter.Y)
-            .FirstOrDefault();
+        // Of two cells equally near, the higher one, as in the wider search; of two alike, the first found.
+        Collider? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        var nearestHeight = float.NegativeInfinity;
+        foreach (var cell in _openCells)
+        {
+            var centre = cell.WorldCenter;
+            var distance = Vector2.DistanceSquared(centre, position);
+            if (distance < nearestDistance || (distance == nearestDistance && centre.Y > nearestHeight))
+                (nearest, nearestDistance, nearestHeight) = (cell, distance, centre.Y);
+        }
         if (nearest is not null)
             OfferArea(nearest);
     }

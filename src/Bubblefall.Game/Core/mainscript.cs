@@ -268,7 +268,7 @@ public sealed partial class mainscript : Component, ILevelResult
                 if (missing.Count > 0)
                     return missing[random.Range(0, missing.Count)];
             }
-            return WeightedColor(colors, memory.Take(WeighedMemory).ToList(), random.Range(0f, 1f));
+            return WeightedColor(colors, Oldest(memory, WeighedMemory), random.Range(0f, 1f));
         }
         if (excludeColors is { Count: > 0 })
         {
@@ -284,6 +284,19 @@ public sealed partial class mainscript : Component, ILevelResult
     /// it among the <paramref name="oldest"/> s remembered colours, and returns the colour whose interval holds
     /// <paramref name="r"/>; blue when none does.
     /// </summary>
+    // The first <paramref name="count"/> remembered colours, oldest first, copied by hand: this runs for every new ball.
+    private static List<ItemColor> Oldest(IReadOnlyCollection<ItemColor> memory, int count)
+    {
+        var oldest = new List<ItemColor>(Math.Min(count, memory.Count));
+        foreach (var color in memory)
+        {
+            if (oldest.Count == count)
+                break;
+            oldest.Add(color);
+        }
+        return oldest;
+    }
+
     internal static ItemColor WeightedColor(IReadOnlyList<ItemColor> colors, IReadOnlyList<ItemColor> oldest, float r)
     {
         var before = 0f;
