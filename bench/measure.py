@@ -289,7 +289,7 @@ def measure_idle(env, watcher, game):
     # The first world's map, standing still but for the character and the glow of its pin.
     process, _, _ = launch(game + ["--scene", "map1"], env, "first frame", watcher)
     time.sleep(4)
-    window = window_of(process.pid)
+    window = window_of(process.pid, env)
     if window:
         subprocess.run(["xdotool", "windowfocus", "--sync", window], env=env, capture_output=True)
     time.sleep(2)
