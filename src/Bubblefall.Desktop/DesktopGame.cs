@@ -58,6 +58,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private WindowFrames? _frames;
     private SdlWindowExposure? _exposure;
     private FrameShown _shown = FrameShown.Swap;
+    private readonly FrameWait _frameWait = new();
     private SoundPlayer? _sound;
     private SdlPointerButtons? _pointerButtons;
     private WindowSize _windowedSize;
@@ -155,6 +156,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             ReleaseLoadingMemory();
         }
         _heapReport.Update();
+        if (SleepsBetweenFrames)
+            _frameWait.StepStarted();
         var elapsed = gameTime.ElapsedGameTime.TotalSeconds;
         // A slowed frame catches up on the real time gone by in steps of the usual length, so the game plays the same.
         var steps = Throttle() ? Math.Clamp((int)Math.Round(elapsed / FrameSeconds), 1, MaxCatchUpSteps) : 1;
@@ -236,7 +239,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_shown != FrameShown.Unchanged && scene.Length > 0 && _scenesPresented.Add(scene))
             Log.Info($"first frame of scene \"{scene}\" presented {StartClock.SinceProcessStart():0} ms after the start");
         StartCodeWarmupAfterStartup();
+        if (SleepsBetweenFrames)
+            _frameWait.SleepUntilNextFrame(TargetElapsedTime);
     }
+
+    // At sixty frames a second the wait for the next frame is slept through; out of focus, MonoGame sleeps it itself.
+    private bool SleepsBetweenFrames => IsFixedTimeStep && !_quick && !_throttled && !IsScreenshotRun;
 
     // Once the assets are loaded and the start-up work done: the atlas goes to the graphics card (its pixels are then
     // let go), the sounds to the sound device, and the game starts. False while they are still loading, and when the
