@@ -49,6 +49,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameAssets.Loading _loading;
     private readonly FreedesktopNotifications _notifications = new();
     private bool _throttled;
+    private bool _windowShown;
     private LoadingScreen? _loadingScreen;
     private bool _quick;
     private Task? _codeWarmup;
@@ -144,6 +145,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <inheritdoc />
     protected override void Update(GameTime gameTime)
     {
+        // MonoGame runs one update before it shows the window. The loaded assets are taken over from the next one on,
+        // so the window opens first and the player sees it while they go to the graphics card.
+        if (!_windowShown)
+        {
+            _windowShown = true;
+            base.Update(gameTime);
+            return;
+        }
         if (_renderer is null && !FinishLoading())
         {
             base.Update(gameTime);
