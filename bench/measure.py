@@ -30,9 +30,15 @@ class MapWatcher:
 
     MAP_NOTIFY = 19
     SUBSTRUCTURE_NOTIFY_MASK = 1 << 19
+    IO_ERROR_HANDLER = ctypes.CFUNCTYPE(ctypes.c_int, ctypes.c_void_p)
 
     def __init__(self, display):
         self.x = ctypes.CDLL("libX11.so.6")
+        # Xlib ends the process when the display goes; once the table is printed that is the normal end, not a failure.
+        self.finished = False
+        self._on_lost_display = self.IO_ERROR_HANDLER(self._lost_display)
+        self.x.XSetIOErrorHandler.argtypes = [self.IO_ERROR_HANDLER]
+        self.x.XSetIOErrorHandler(self._on_lost_display)
         self.x.XOpenDisplay.restype = ctypes.c_void_p
         self.x.XOpenDisplay.argtypes = [ctypes.c_char_p]
         self.x.XDefaultRootWindow.restype = ctypes.c_ulong
@@ -48,6 +54,12 @@ class MapWatcher:
         self.maps = []
         self.lock = threading.Lock()
         threading.Thread(target=self._listen, daemon=True).start()
+
+    def _lost_display(self, _display):
+        if not self.finished:
+            print("the display went away before the measurement was over", file=sys.stderr)
+        sys.stdout.flush()
+        os._exit(0 if self.finished else 1)
 
     def _listen(self):
         event = (ctypes.c_long * 24)()
@@ -192,7 +204,7 @@ def main():
         if not options.startup_only:
             rows += measure_idle(env, watcher, game)
             rows += measure_headless()
-        # Printed before the display goes: losing it ends this process.
+        # Printed before the display goes: losing it ends this process (with success, once the table is out).
         print()
         print("load average (1 min) at the start / end: %.1f / %.1f" % (load_at_start, os.getloadavg()[0]))
         print("| figure | baseline | Bubblefall | target |")
@@ -200,6 +212,7 @@ def main():
         for row in rows:
             print("| " + " | ".join(row) + " |")
         sys.stdout.flush()
+        watcher.finished = True
     finally:
         shutil.rmtree(work, ignore_errors=True)
         xvfb.terminate()
