@@ -321,7 +321,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (_codeWarmup is not null || _runtime.Application.QuickFrames)
             return;
-        _codeWarmup = Task.Run(GameBootstrap.StartCodeWarmup);
+        _codeWarmup = GameBootstrap.StartCodeWarmup();
     }
 
     // While the game starts up (loading, then a screen that only waits for its steps) frames come as fast as they are
